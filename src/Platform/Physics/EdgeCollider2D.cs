@@ -1,0 +1,31 @@
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Parabola.Platform.Physics;
+
+/// <summary>An open chain of edges, for ground outlines and borders.</summary>
+public sealed class EdgeCollider2D : Collider2D
+{
+    /// <summary>Chain points in local units.</summary>
+    public Vector2[] Points { get; set; } = [];
+
+    internal override IEnumerable<Shape> CreateShapes(Func<Vector2, Vector2> toBody, float scale)
+    {
+        if (Points.Length < 2)
+        {
+            yield break;
+        }
+        if (Points.Length == 2)
+        {
+            yield return new EdgeShape(A(toBody(Points[0])), A(toBody(Points[1])));
+            yield break;
+        }
+        var verts = new Vertices();
+        foreach (var p in Points)
+        {
+            verts.Add(A(toBody(p)));
+        }
+        yield return new ChainShape(verts, false);
+    }
+}

@@ -1,0 +1,185 @@
+using System.Numerics;
+using System.Text.Json;
+using Parabola.Platform.Audio;
+using Parabola.Platform.Rendering;
+using Parabola.Platform.Scenes;
+
+namespace Parabola.Platform.Resources;
+
+/// <summary>Resources by path: templates registered by the game, sprites and clips from the asset manifests, texts from files.</summary>
+public sealed class ResourceStore(string assetRoot)
+{
+    readonly Dictionary<string, Template> templates = new();
+    readonly Dictionary<string, Sprite> sprites = new();
+    readonly Dictionary<string, AudioClip> clips = new();
+    readonly Dictionary<string, string> texts = new();
+    readonly List<string> atlases = new();
+    readonly List<AudioClip> clipList = new();
+    bool spritesLoaded;
+    bool clipsLoaded;
+
+    /// <summary>The folder holding the assets.</summary>
+    public string AssetRoot { get; } = assetRoot;
+
+    /// <summary>Atlas image files in index order, for the window backend to load.</summary>
+    public IReadOnlyList<string> Atlases
+    {
+        get
+        {
+            LoadSprites();
+            return atlases;
+        }
+    }
+
+    /// <summary>Every clip in the manifest, for the window backend to load.</summary>
+    public IReadOnlyList<AudioClip> Clips
+    {
+        get
+        {
+            LoadClips();
+            return clipList;
+        }
+    }
+
+    /// <summary>Registers a template under a resource path (for example "UI/" + a panel's class name).</summary>
+    public void RegisterTemplate(string path, Template template) => templates[path] = template;
+
+    /// <summary>Registers a template built by a function under a resource path.</summary>
+    public Template RegisterTemplate(string path, Func<GameObject> build)
+    {
+        var t = new Template(path, build);
+        templates[path] = t;
+        return t;
+    }
+
+    /// <summary>Whether a template is registered under the path.</summary>
+    public bool HasTemplate(string path) => templates.ContainsKey(path);
+
+    /// <summary>The template at a path; throws naming the path when there is none.</summary>
+    public Template LoadTemplate(string path) =>
+        templates.TryGetValue(path, out var t) ? t : throw new ResourceNotFoundException(path);
+
+    /// <summary>The sprite of that name; throws naming it when the manifest has none.</summary>
+    public Sprite Sprite(string name)
+    {
+        LoadSprites();
+        return sprites.TryGetValue(name, out var s) ? s : throw new ResourceNotFoundException("sprite " + name);
+    }
+
+    /// <summary>Whether a sprite of that name exists.</summary>
+    public bool HasSprite(string name)
+    {
+        LoadSprites();
+        return sprites.ContainsKey(name);
+    }
+
+    /// <summary>The clip at a path such as "Sounds/Button" or a bare clip name; throws naming the path when there is none.</summary>
+    public AudioClip LoadClip(string path)
+    {
+        LoadClips();
+        var name = path.StartsWith("Sounds/", StringComparison.Ordinal) ? path["Sounds/".Length..] : path;
+        return clips.TryGetValue(name, out var c) ? c : throw new ResourceNotFoundException(path);
+    }
+
+    /// <summary>Whether a clip exists at the path.</summary>
+    public bool HasClip(string path)
+    {
+        LoadClips();
+        var name = path.StartsWith("Sounds/", StringComparison.Ordinal) ? path["Sounds/".Length..] : path;
+        return clips.ContainsKey(name);
+    }
+
+    /// <summary>The text file at a path such as "Texts/privacy" (read once); throws naming the path when it is missing.</summary>
+    public string LoadText(string path)
+    {
+        if (texts.TryGetValue(path, out var cached))
+        {
+            return cached;
+        }
+        var file = SafePath(path.StartsWith("Texts/", StringComparison.Ordinal) ? "texts/" + path["Texts/".Length..] + ".txt" : path);
+        if (file is null || !File.Exists(file))
+        {
+            throw new ResourceNotFoundException(path);
+        }
+        var text = File.ReadAllText(file);
+        texts[path] = text;
+        return text;
+    }
+
+    /// <summary>A full path inside the asset folder, or null when the relative path would leave it.</summary>
+    public string? SafePath(string relative)
+    {
+        var root = Path.GetFullPath(AssetRoot);
+        var full = Path.GetFullPath(Path.Combine(root, relative));
+        return full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? full : null;
+    }
+
+    void LoadSprites()
+    {
+        if (spritesLoaded)
+        {
+            return;
+        }
+        spritesLoaded = true;
+        var manifest = Path.Combine(AssetRoot, "sprites", "sprites.json");
+        if (!File.Exists(manifest))
+        {
+            throw new ResourceNotFoundException(manifest);
+        }
+        using var doc = JsonDocument.Parse(File.ReadAllText(manifest));
+        foreach (var e in doc.RootElement.GetProperty("sprites").EnumerateArray())
+        {
+            var atlas = e.GetProperty("atlas").GetString() ?? "";
+            var index = atlases.IndexOf(Path.Combine(AssetRoot, "sprites", atlas));
+            if (index < 0)
+            {
+                atlases.Add(Path.Combine(AssetRoot, "sprites", atlas));
+                index = atlases.Count - 1;
+            }
+            var pivot = ReadVector(e, "pivot", new Vector2(0.5f, 0.5f));
+            var border = Vector4.Zero;
+            if (e.TryGetProperty("border", out var b) && b.GetArrayLength() == 4)
+            {
+                border = new Vector4(b[0].GetSingle(), b[1].GetSingle(), b[2].GetSingle(), b[3].GetSingle());
+            }
+            var name = e.GetProperty("name").GetString() ?? "";
+            sprites[name] = new Sprite(name, index, e.GetProperty("x").GetSingle(), e.GetProperty("y").GetSingle(),
+                e.GetProperty("w").GetSingle(), e.GetProperty("h").GetSingle(), e.GetProperty("ppu").GetSingle(), pivot, border);
+        }
+    }
+
+    static Vector2 ReadVector(JsonElement e, string name, Vector2 fallback)
+    {
+        if (e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Array && v.GetArrayLength() == 2)
+        {
+            return new Vector2(v[0].GetSingle(), v[1].GetSingle());
+        }
+        return fallback;
+    }
+
+    void LoadClips()
+    {
+        if (clipsLoaded)
+        {
+            return;
+        }
+        clipsLoaded = true;
+        var manifest = Path.Combine(AssetRoot, "sounds", "clips.json");
+        if (!File.Exists(manifest))
+        {
+            throw new ResourceNotFoundException(manifest);
+        }
+        using var doc = JsonDocument.Parse(File.ReadAllText(manifest));
+        var root = doc.RootElement.ValueKind == JsonValueKind.Array ? doc.RootElement : doc.RootElement.GetProperty("clips");
+        foreach (var e in root.EnumerateArray())
+        {
+            var name = e.GetProperty("name").GetString() ?? "";
+            var clip = new AudioClip(name, Path.Combine(AssetRoot, "sounds", e.GetProperty("file").GetString() ?? ""), e.GetProperty("seconds").GetSingle())
+            {
+                Id = clipList.Count,
+            };
+            clips[name] = clip;
+            clipList.Add(clip);
+        }
+    }
+}

@@ -1,0 +1,166 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+using Parabola.Platform.Diagnostics;
+
+namespace Parabola.Platform.Storage;
+
+public sealed partial class SqlitePreferences
+{
+    const int errorCode = 1;
+    const int corruptCode = 11;
+    const int cantOpenCode = 14;
+    const int notADatabaseCode = 26;
+
+    /// <summary>Opens the store at the path, setting a damaged one aside and starting empty; never throws, and falls back to memory when no file can be used.</summary>
+    public static IPreferences Open(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        try
+        {
+            return OpenOrThrow(path);
+        }
+        catch (Exception e) when (IsDamage(e))
+        {
+            return Replace(path, Reason(e));
+        }
+        catch (Exception e)
+        {
+            // locked by another copy of the game, read-only, full, no native sqlite: the file may be sound,
+            // so it stays as it is and the game runs without saving
+            Log.Line($"preferences store {path} could not be opened ({e.GetType().Name}: {Reason(e)}); preferences are kept in memory only");
+            return new MemoryPreferences();
+        }
+    }
+
+    /// <summary>Opens or creates the store at the path; throws on any fault.</summary>
+    internal static SqlitePreferences OpenOrThrow(string path)
+    {
+        path = System.IO.Path.GetFullPath(path);
+        var dir = System.IO.Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(dir))
+        {
+            Directory.CreateDirectory(dir);
+        }
+        var settings = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            // a pooled connection would keep the file open after dispose
+            Pooling = false,
+            DefaultTimeout = 5,
+        };
+        var connection = new SqliteConnection(settings.ToString());
+        try
+        {
+            connection.Open();
+            var check = Scalar(connection, "PRAGMA quick_check");
+            if (!string.Equals(check, "ok", StringComparison.Ordinal))
+            {
+                throw new InvalidDataException($"quick_check: {check}");
+            }
+            Scalar(connection, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value) WITHOUT ROWID");
+            var cache = new MemoryPreferences();
+            using (var read = connection.CreateCommand())
+            {
+                read.CommandText = "SELECT key, type, value FROM prefs";
+                using var rows = read.ExecuteReader();
+                while (rows.Read())
+                {
+                    // a row of a type we do not know is skipped, and replaced by the next write of its key
+                    if (rows.GetValue(0) is string key && rows.GetValue(1) is string type && FromColumns(type, rows.GetValue(2)) is { } value)
+                    {
+                        cache.Set(key, value);
+                    }
+                }
+            }
+            // only now that the file has proved to be ours: a file set aside stays as it was found
+            Scalar(connection, "PRAGMA journal_mode = WAL");
+            Scalar(connection, "PRAGMA synchronous = FULL");
+            return new SqlitePreferences(path, connection, cache);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    static IPreferences Replace(string path, string reason)
+    {
+        string? aside;
+        try
+        {
+            aside = MoveAside(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Line($"preferences store {path} is unusable ({reason}) and could not be moved aside ({Reason(e)}); preferences are kept in memory only");
+            return new MemoryPreferences();
+        }
+        if (aside is null)
+        {
+            // nothing to set aside: the file could not even be created
+            Log.Line($"preferences store {path} could not be created ({reason}); preferences are kept in memory only");
+            return new MemoryPreferences();
+        }
+        try
+        {
+            var store = OpenOrThrow(path);
+            Log.Line($"preferences store {path} is unusable ({reason}); moved it to {aside} and started an empty store");
+            return store;
+        }
+        catch (Exception e)
+        {
+            Log.Line($"preferences store {path} is unusable ({reason}); moved it to {aside}, but a new store could not be created ({Reason(e)}); preferences are kept in memory only");
+            return new MemoryPreferences();
+        }
+    }
+
+    // renames the store and its log files to the first free path.bad-N; null when there was no file
+    static string? MoveAside(string path)
+    {
+        if (!File.Exists(path) && !Directory.Exists(path))
+        {
+            return null;
+        }
+        var n = 1;
+        string aside;
+        while (Taken(aside = path + ".bad-" + n.ToString(CultureInfo.InvariantCulture)))
+        {
+            n++;
+        }
+        if (Directory.Exists(path))
+        {
+            Directory.Move(path, aside);
+        }
+        else
+        {
+            File.Move(path, aside);
+        }
+        foreach (var suffix in (ReadOnlySpan<string>)["-wal", "-shm"])
+        {
+            if (File.Exists(path + suffix))
+            {
+                File.Move(path + suffix, aside + suffix);
+            }
+        }
+        return aside;
+    }
+
+    static bool Taken(string aside) =>
+        File.Exists(aside) || Directory.Exists(aside) || File.Exists(aside + "-wal") || File.Exists(aside + "-shm");
+
+    // not a database, corrupt, not our table, or not openable at all
+    static bool IsDamage(Exception e) =>
+        e is InvalidDataException || (e is SqliteException sqlite && sqlite.SqliteErrorCode is errorCode or corruptCode or cantOpenCode or notADatabaseCode);
+
+    // sqlite's messages end in "'.", which reads badly inside a sentence
+    static string Reason(Exception e) => e.Message.TrimEnd('.');
+
+    static string? Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return Convert.ToString(command.ExecuteScalar(), CultureInfo.InvariantCulture);
+    }
+}

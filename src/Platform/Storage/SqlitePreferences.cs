@@ -1,0 +1,204 @@
+using Microsoft.Data.Sqlite;
+using Parabola.Platform.Diagnostics;
+
+namespace Parabola.Platform.Storage;
+
+/// <summary>The preferences store on disk: one SQLite row per key, each change committed before the call returns.</summary>
+/// <remarks>Used from one thread. A write that fails is logged once and kept in memory, and is written again with the next change or <see cref="Save"/>.</remarks>
+public sealed partial class SqlitePreferences : IPreferences, IDisposable
+{
+    const string intType = "int";
+    const string floatType = "float";
+    const string stringType = "string";
+
+    readonly SqliteConnection connection;
+    readonly MemoryPreferences cache;
+    readonly SqliteCommand upsert;
+    readonly SqliteCommand delete;
+    readonly SqliteCommand clear;
+    readonly SqliteParameter upsertKey;
+    readonly SqliteParameter upsertType;
+    readonly SqliteParameter upsertValue;
+    readonly SqliteParameter deleteKey;
+
+    // keys whose value in memory is not yet on disk, because a write failed
+    readonly HashSet<string> unsaved = new(StringComparer.Ordinal);
+    bool clearUnsaved;
+    bool failing;
+    bool disposed;
+
+    SqlitePreferences(string path, SqliteConnection connection, MemoryPreferences cache)
+    {
+        Path = path;
+        this.connection = connection;
+        this.cache = cache;
+        upsert = connection.CreateCommand();
+        upsert.CommandText = "INSERT INTO prefs (key, type, value) VALUES ($key, $type, $value) ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value";
+        upsertKey = upsert.Parameters.Add("$key", SqliteType.Text);
+        upsertType = upsert.Parameters.Add("$type", SqliteType.Text);
+        upsertValue = upsert.CreateParameter();
+        upsertValue.ParameterName = "$value";
+        upsert.Parameters.Add(upsertValue);
+        delete = connection.CreateCommand();
+        delete.CommandText = "DELETE FROM prefs WHERE key = $key";
+        deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
+        clear = connection.CreateCommand();
+        clear.CommandText = "DELETE FROM prefs";
+    }
+
+    /// <summary>The path of the store file.</summary>
+    public string Path { get; }
+
+    internal SqliteConnection Connection => connection;
+
+    /// <inheritdoc/>
+    public bool HasKey(string key) => cache.HasKey(key);
+
+    /// <inheritdoc/>
+    public int GetInt(string key, int defaultValue = 0) => cache.GetInt(key, defaultValue);
+
+    /// <inheritdoc/>
+    public float GetFloat(string key, float defaultValue = 0) => cache.GetFloat(key, defaultValue);
+
+    /// <inheritdoc/>
+    public string GetString(string key, string defaultValue = "") => cache.GetString(key, defaultValue);
+
+    /// <inheritdoc/>
+    public void SetInt(string key, int value) => Write(key, value);
+
+    /// <inheritdoc/>
+    public void SetFloat(string key, float value) => Write(key, value);
+
+    /// <inheritdoc/>
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Write(key, value);
+    }
+
+    /// <inheritdoc/>
+    public void DeleteKey(string key)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        cache.DeleteKey(key);
+        unsaved.Add(key);
+        Flush();
+    }
+
+    /// <inheritdoc/>
+    public void DeleteAll()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        cache.DeleteAll();
+        unsaved.Clear();
+        clearUnsaved = true;
+        Flush();
+    }
+
+    /// <inheritdoc/>
+    /// <remarks>Every change is already committed; this only retries writes that failed.</remarks>
+    public void Save()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        Flush();
+    }
+
+    /// <summary>Closes the store file.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+        disposed = true;
+        upsert.Dispose();
+        delete.Dispose();
+        clear.Dispose();
+        // closing the last connection checkpoints the log into the main file
+        connection.Dispose();
+    }
+
+    void Write(string key, object value)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        cache.Set(key, value);
+        unsaved.Add(key);
+        Flush();
+    }
+
+    // writes every unsaved change in one transaction; in the usual case that is the one change just made
+    void Flush()
+    {
+        if (unsaved.Count == 0 && !clearUnsaved)
+        {
+            return;
+        }
+        try
+        {
+            // in WAL mode sqlite goes on writing to a file that was deleted under it, and the changes would be lost
+            if (!File.Exists(Path))
+            {
+                throw new IOException("the file was removed");
+            }
+            using (var transaction = connection.BeginTransaction())
+            {
+                upsert.Transaction = transaction;
+                delete.Transaction = transaction;
+                clear.Transaction = transaction;
+                if (clearUnsaved)
+                {
+                    clear.ExecuteNonQuery();
+                }
+                foreach (var key in unsaved)
+                {
+                    if (cache.TryGet(key, out var value))
+                    {
+                        upsertKey.Value = key;
+                        (upsertType.Value, upsertValue.Value) = ToColumns(value);
+                        upsert.ExecuteNonQuery();
+                    }
+                    else
+                    {
+                        deleteKey.Value = key;
+                        delete.ExecuteNonQuery();
+                    }
+                }
+                transaction.Commit();
+            }
+            unsaved.Clear();
+            clearUnsaved = false;
+            if (failing)
+            {
+                failing = false;
+                Log.Line($"preferences store {Path} is writable again; the changes kept in memory are saved");
+            }
+        }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException or IOException)
+        {
+            // the game goes on with the value in memory; one line per run of failures, not one per write
+            if (!failing)
+            {
+                failing = true;
+                Log.Line($"preferences store {Path} could not be written ({Reason(e)}); changes are kept in memory and retried");
+            }
+        }
+    }
+
+    static (string Type, object Value) ToColumns(object value) => value switch
+    {
+        int number => (intType, (long)number),
+        // sqlite keeps NaN as NULL, which reads back as NaN
+        float number => (floatType, float.IsNaN(number) ? DBNull.Value : (double)number),
+        _ => (stringType, (string)value),
+    };
+
+    static object? FromColumns(string type, object value) => (type, value) switch
+    {
+        (intType, long number) when number is >= int.MinValue and <= int.MaxValue => (int)number,
+        (floatType, double number) => (float)number,
+        (floatType, long number) => (float)number,
+        (floatType, DBNull) => float.NaN,
+        (stringType, string text) => text,
+        _ => null,
+    };
+}

@@ -1,0 +1,153 @@
+using System.Globalization;
+using System.Numerics;
+using Parabola.Platform.Core;
+using Parabola.Platform.Rendering;
+
+namespace Parabola.Platform.UI;
+
+/// <summary>A text label, plain or rich (colour, size and bold tags), aligned and wrapped in its rectangle.</summary>
+public sealed class Label : Graphic
+{
+    readonly TextLayout layout = new();
+    string text = "";
+    bool layoutDirty = true;
+    float laidWidth = -1f;
+    float fontSize = 22f;
+    TextAnchor alignment = TextAnchor.MiddleCenter;
+    bool richText = true;
+    bool wrap = true;
+    int lastNumber;
+    bool hasNumber;
+
+    public Label()
+    {
+        RaycastTarget = false;
+        Color = Color.FromHex("#1E2A36");
+    }
+
+    /// <summary>The text shown.</summary>
+    public string Text
+    {
+        get => text;
+        set
+        {
+            value ??= "";
+            if (value == text)
+            {
+                return;
+            }
+            text = value;
+            hasNumber = false;
+            layoutDirty = true;
+        }
+    }
+
+    /// <summary>Shows a whole number; repeated calls with the same number make no new text.</summary>
+    public void SetNumber(int value)
+    {
+        if (hasNumber && value == lastNumber)
+        {
+            return;
+        }
+        Text = value.ToString(CultureInfo.InvariantCulture);
+        lastNumber = value;
+        hasNumber = true;
+    }
+
+    /// <summary>Font size in reference pixels.</summary>
+    public float FontSize
+    {
+        get => fontSize;
+        set
+        {
+            fontSize = value;
+            layoutDirty = true;
+        }
+    }
+
+    /// <summary>Placement of the text block in the rectangle.</summary>
+    public TextAnchor Alignment
+    {
+        get => alignment;
+        set
+        {
+            alignment = value;
+            layoutDirty = true;
+        }
+    }
+
+    /// <summary>Whether colour, size and bold tags are read.</summary>
+    public bool RichText
+    {
+        get => richText;
+        set
+        {
+            richText = value;
+            layoutDirty = true;
+        }
+    }
+
+    /// <summary>Whether long lines wrap at the rectangle's width.</summary>
+    public bool Wrap
+    {
+        get => wrap;
+        set
+        {
+            wrap = value;
+            layoutDirty = true;
+        }
+    }
+
+    /// <summary>Outline colour; drawn when the width is above 0.</summary>
+    public Color OutlineColor { get; set; } = Color.FromHex("#1E2A36");
+
+    /// <summary>Outline width in reference pixels.</summary>
+    public float OutlineWidth { get; set; }
+
+    /// <summary>Height of the laid-out text in reference pixels.</summary>
+    public float PreferredHeight
+    {
+        get
+        {
+            EnsureLayout(RectTransform.Rect.Size.X);
+            return layout.Height;
+        }
+    }
+
+    void EnsureLayout(float width)
+    {
+        if (!layoutDirty && MathF.Abs(width - laidWidth) < 0.01f)
+        {
+            return;
+        }
+        layout.Build(text, richText, fontSize, width, wrap, Engine.Renderer.TextMeasurer, alignment);
+        laidWidth = width;
+        layoutDirty = false;
+    }
+
+    internal override void Emit(DrawList list, in WorldView view, float alpha)
+    {
+        if (text.Length == 0)
+        {
+            return;
+        }
+        var (min, size) = RectTransform.Rect;
+        EnsureLayout(size.X);
+        var m = Transform.LocalToWorld;
+        var origin = TextLayout.BlockOrigin(alignment, min, size, layout.Height);
+        var ux = Vector3.TransformNormal(Vector3.UnitX, m);
+        var uy = Vector3.TransformNormal(Vector3.UnitY, m);
+        var scale = new Vector2(uy.X, uy.Y).Length() * view.PixelsPerUnit;
+        var rotation = MathF.Atan2(ux.Y, ux.X) * Mathf.Rad2Deg;
+        var baseColor = Color * StateTint;
+        foreach (var run in layout.Runs)
+        {
+            var p = new Vector3(origin.X + run.X, origin.Y - run.Y, 0f);
+            var screen = view.ToScreen(Vector3.Transform(p, m));
+            var c = run.Color is { } rc ? rc.WithAlpha(rc.A * baseColor.A) : baseColor;
+            c = c.WithAlpha(c.A * alpha);
+            var outline = OutlineColor.WithAlpha(OutlineColor.A * c.A);
+            list.Text(run.Text, screen, run.FontSize * scale, rotation, c, outline, OutlineWidth * scale);
+        }
+    }
+}

@@ -1,0 +1,235 @@
+using System.Globalization;
+using System.Numerics;
+using Parabola.Platform.Core;
+
+namespace Parabola.Platform.UI;
+
+/// <summary>Lays out a label's text into coloured runs: rich-text tags, line breaks and word wrapping.</summary>
+internal sealed class TextLayout
+{
+    public readonly List<Run> Runs = new();
+
+    public float Height { get; private set; }
+
+    public float LineHeight { get; private set; }
+
+    /// <summary>One piece of text on one line, at an offset from the block's top-left corner (y grows downward).</summary>
+    public readonly record struct Run(string Text, float X, float Y, float FontSize, Color? Color, bool Bold);
+
+    readonly record struct Span(string Text, Color? Color, float Size, bool Bold);
+
+    public void Build(string text, bool rich, float fontSize, float maxWidth, bool wrap, ITextMeasurer measure, TextAnchor anchor)
+    {
+        Runs.Clear();
+        var spans = rich ? ParseRich(text, fontSize) : [new Span(text, null, fontSize, false)];
+        LineHeight = fontSize * 1.25f;
+        var lines = new List<List<(Span Span, string Text)>> { new() };
+        var widths = new List<float> { 0f };
+        foreach (var span in spans)
+        {
+            var parts = span.Text.Split('\n');
+            for (var p = 0; p < parts.Length; p++)
+            {
+                if (p > 0)
+                {
+                    lines.Add(new());
+                    widths.Add(0f);
+                }
+                foreach (var word in Words(parts[p]))
+                {
+                    var w = measure.Measure(word, span.Size).X;
+                    var line = lines[^1];
+                    if (wrap && maxWidth > 0 && widths[^1] > 0 && widths[^1] + w > maxWidth + 0.5f && word.Trim().Length > 0)
+                    {
+                        lines.Add(new());
+                        widths.Add(0f);
+                        line = lines[^1];
+                        var trimmed = word.TrimStart();
+                        w = measure.Measure(trimmed, span.Size).X;
+                        line.Add((span, trimmed));
+                        widths[^1] += w;
+                        continue;
+                    }
+                    line.Add((span, word));
+                    widths[^1] += w;
+                }
+            }
+        }
+        var y = 0f;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var lineSize = fontSize;
+            foreach (var (span, _) in lines[i])
+            {
+                lineSize = MathF.Max(lineSize, span.Size);
+            }
+            var x = anchor switch
+            {
+                TextAnchor.UpperCenter or TextAnchor.MiddleCenter or TextAnchor.LowerCenter => (maxWidth - widths[i]) / 2f,
+                TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => maxWidth - widths[i],
+                _ => 0f,
+            };
+            // merge neighbouring pieces of the same look into one run
+            string? pending = null;
+            Span look = default;
+            var startX = x;
+            foreach (var (span, piece) in lines[i])
+            {
+                if (pending is not null && span == look)
+                {
+                    pending += piece;
+                    continue;
+                }
+                if (pending is not null)
+                {
+                    Runs.Add(new Run(pending, startX, y + (lineSize - look.Size) * 0.8f, look.Size, look.Color, look.Bold));
+                    startX += measure.Measure(pending, look.Size).X;
+                }
+                pending = piece;
+                look = span;
+            }
+            if (pending is not null)
+            {
+                Runs.Add(new Run(pending, startX, y + (lineSize - look.Size) * 0.8f, look.Size, look.Color, look.Bold));
+            }
+            y += lineSize * 1.25f;
+        }
+        Height = y;
+    }
+
+    static IEnumerable<string> Words(string text)
+    {
+        // a word is a run of Latin letters with its trailing spaces; each wide character breaks on its own
+        var start = 0;
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            var wide = c >= 0x2E80;
+            if (wide)
+            {
+                if (i > start)
+                {
+                    yield return text[start..i];
+                }
+                yield return text.Substring(i, 1);
+                start = i + 1;
+            }
+            else if (c == ' ' && (i + 1 == text.Length || text[i + 1] != ' '))
+            {
+                yield return text[start..(i + 1)];
+                start = i + 1;
+            }
+        }
+        if (start < text.Length)
+        {
+            yield return text[start..];
+        }
+    }
+
+    static List<Span> ParseRich(string text, float baseSize)
+    {
+        var result = new List<Span>();
+        var colors = new Stack<Color?>();
+        var sizes = new Stack<float>();
+        var bold = 0;
+        Color? color = null;
+        var size = baseSize;
+        var sb = new System.Text.StringBuilder();
+        var i = 0;
+        void Flush()
+        {
+            if (sb.Length > 0)
+            {
+                result.Add(new Span(sb.ToString(), color, size, bold > 0));
+                sb.Clear();
+            }
+        }
+        while (i < text.Length)
+        {
+            if (text[i] == '<')
+            {
+                var close = text.IndexOf('>', i);
+                if (close > i)
+                {
+                    var tag = text[(i + 1)..close];
+                    if (TryTag(tag, out var kind, out var value))
+                    {
+                        Flush();
+                        switch (kind)
+                        {
+                            case "color":
+                                colors.Push(color);
+                                color = ParseColor(value) ?? color;
+                                break;
+                            case "/color":
+                                color = colors.Count > 0 ? colors.Pop() : null;
+                                break;
+                            case "size":
+                                sizes.Push(size);
+                                size = float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0 && s < 1000 ? s : size;
+                                break;
+                            case "/size":
+                                size = sizes.Count > 0 ? sizes.Pop() : baseSize;
+                                break;
+                            case "b":
+                                bold++;
+                                break;
+                            case "/b":
+                                bold = Math.Max(0, bold - 1);
+                                break;
+                        }
+                        i = close + 1;
+                        continue;
+                    }
+                }
+            }
+            sb.Append(text[i]);
+            i++;
+        }
+        Flush();
+        return result;
+    }
+
+    static bool TryTag(string tag, out string kind, out string value)
+    {
+        value = "";
+        var eq = tag.IndexOf('=');
+        kind = (eq >= 0 ? tag[..eq] : tag).Trim().ToLowerInvariant();
+        if (eq >= 0)
+        {
+            value = tag[(eq + 1)..].Trim().Trim('"');
+        }
+        return kind is "color" or "/color" or "size" or "/size" or "b" or "/b" or "i" or "/i";
+    }
+
+    static Color? ParseColor(string value)
+    {
+        if (value.StartsWith('#') && Color.TryParseHex(value.AsSpan(1), out var c))
+        {
+            return c;
+        }
+        return value.ToLowerInvariant() switch
+        {
+            "red" => new Color(1, 0, 0),
+            "green" => new Color(0, 0.5f, 0),
+            "blue" => new Color(0, 0, 1),
+            "yellow" => new Color(1, 0.92f, 0.016f),
+            "white" => Color.White,
+            "black" => Color.Black,
+            "orange" => new Color(1, 0.65f, 0),
+            _ => null,
+        };
+    }
+
+    public static Vector2 BlockOrigin(TextAnchor anchor, Vector2 min, Vector2 size, float height)
+    {
+        var top = min.Y + size.Y;
+        var y = anchor switch
+        {
+            TextAnchor.MiddleLeft or TextAnchor.MiddleCenter or TextAnchor.MiddleRight => min.Y + (size.Y + height) / 2f,
+            TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => min.Y + height,
+            _ => top,
+        };
+        return new Vector2(min.X, y);
+    }
+}

@@ -1,0 +1,23 @@
+using System.Text.Json;
+
+namespace Parabola.Tools.ArtBake;
+
+/// <summary>Per-folder bake settings read from the folder's atlas.json.</summary>
+internal sealed record AtlasConfig(float Scale, float Ppu)
+{
+    public const string FileName = "atlas.json";
+
+    public static AtlasConfig Load(string folder)
+    {
+        var path = Path.Combine(folder, FileName);
+        using var doc = JsonDocument.Parse(File.ReadAllText(path));
+        var root = doc.RootElement;
+        var scale = root.GetProperty("scale").GetSingle();
+        var ppu = root.GetProperty("ppu").GetSingle();
+        if (scale <= 0 || ppu <= 0)
+        {
+            throw new InvalidDataException($"{path}: scale and ppu must be positive");
+        }
+        return new AtlasConfig(scale, ppu);
+    }
+}
