@@ -26,6 +26,9 @@ public sealed class SceneRenderer
     /// <summary>Measures text; the window backend replaces the approximation with the real font.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
 
+    /// <summary>Offset of the whole drawn frame in screen pixels (a shake of the picture), applied by the window.</summary>
+    public System.Numerics.Vector2 FrameOffset { get; set; }
+
     /// <summary>The draw list of the last built frame.</summary>
     public DrawList Last => list;
 

@@ -1,0 +1,13 @@
+using Parabola.Platform;
+
+namespace Parabola.Game.Scenes;
+
+/// <summary>The game's build list: every scene in the order the engine loads them by index.</summary>
+public static class GameScenes
+{
+    /// <summary>Registers the templates and scenes of the game with an engine.</summary>
+    public static void Register(Engine engine)
+    {
+        engine.Scenes.Add("Showcase", _ => ShowcaseScene.Build(engine));
+    }
+}

@@ -1,0 +1,200 @@
+using System.Diagnostics;
+using Parabola.Platform.Audio;
+using Parabola.Platform.Core;
+using Parabola.Platform.Diagnostics;
+using Parabola.Platform.Storage;
+using Raylib_cs;
+
+namespace Parabola.Platform.Desktop;
+
+/// <summary>Runs the engine in a raylib window: input in, one engine step, the draw list out, sixty times a second.</summary>
+public static class DesktopHost
+{
+    /// <summary>Opens the window, lets the game register its scenes, loads the first one and runs until the window closes.</summary>
+    public static int Run(DesktopOptions options, Action<Engine> register)
+    {
+        var clock = Stopwatch.StartNew();
+        using var logFile = OpenLog(options.DataDir);
+        using var stdoutSink = Log.AddSink(Console.WriteLine);
+        using var fileSink = Log.AddSink(line => logFile?.WriteLine(line));
+
+        if (options.Blank)
+        {
+            return RunBlank(options, clock);
+        }
+
+        // the engine, the first scene and the decoded pictures are made off the main thread while the window opens
+        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        var audio = new RaylibAudioOutput();
+        var prepared = Task.Run(() => PreparedAssets.Load(assets));
+        var started = Task.Run(() =>
+        {
+            var preferences = SqlitePreferences.Open(DataPaths.StoreFile(options.DataDir));
+            var e = new Engine(new EngineOptions
+            {
+                Seed = options.Seed,
+                Calendar = new SystemCalendar(),
+                Preferences = preferences,
+                Language = SystemLanguageReader.Read(options.Language, Environment.GetEnvironmentVariable),
+                AssetRoot = assets,
+                AudioOutput = audio,
+                ScreenWidth = options.Width,
+                ScreenHeight = options.Height,
+                GameSettings = options.GameSettings,
+            });
+            register(e);
+            e.Scenes.LoadNow(0);
+            return e;
+        });
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.Width, options.Height, "Parabola");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        Raylib.InitAudioDevice();
+        var audioReady = Raylib.IsAudioDeviceReady();
+        if (audioReady)
+        {
+            audio.Enable();
+        }
+        else
+        {
+            Log.Line("no audio device: the game runs silent");
+        }
+
+        var engine = started.GetAwaiter().GetResult();
+        var preferences = engine.Preferences;
+        var assetsReady = prepared.GetAwaiter().GetResult();
+        var atlases = assetsReady.CreateTextures();
+        var font = assetsReady.CreateFont();
+        var native = new NativeText();
+        engine.Renderer.TextMeasurer = new RaylibTextMeasurer(font, native);
+        engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (!assetsReady.AtlasFiles.SequenceEqual(engine.Resources.Atlases))
+        {
+            Log.Line("atlas list differs from the sprite manifest");
+        }
+        var renderer = new RaylibRenderer(atlases, font, native);
+        var input = new RaylibInput();
+
+        var frames = 0;
+        var exitCode = 0;
+        try
+        {
+            while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
+            {
+                if (Raylib.IsWindowResized())
+                {
+                    engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                }
+                if (Raylib.IsKeyPressed(KeyboardKey.F11) || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
+                {
+                    Raylib.ToggleBorderlessWindowed();
+                }
+                input.Poll(engine.Input, engine.Screen.Height);
+                engine.Step(frames == 0 ? 1f / 60f : Raylib.GetFrameTime());
+                audio.Update();
+                var list = engine.Renderer.Build();
+                Raylib.BeginDrawing();
+                renderer.Draw(list, engine.Renderer.FrameOffset, engine.Screen.Height);
+                frames++;
+                var last = options.Frames > 0 && frames >= options.Frames;
+                if (last && options.Screenshot is not null)
+                {
+                    SaveScreenshot(options.Screenshot);
+                }
+                Raylib.EndDrawing();
+                if (frames == 1)
+                {
+                    Log.Line($"first frame drawn after {clock.ElapsedMilliseconds} ms");
+                }
+                if (last)
+                {
+                    break;
+                }
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Line($"the game stopped on an error: {e}");
+            exitCode = 1;
+        }
+        finally
+        {
+            preferences.Save();
+            (preferences as IDisposable)?.Dispose();
+            foreach (var t in atlases)
+            {
+                Raylib.UnloadTexture(t);
+            }
+            Raylib.UnloadFont(font);
+            if (audioReady)
+            {
+                audio.Dispose();
+                Raylib.CloseAudioDevice();
+            }
+            Raylib.CloseWindow();
+        }
+        return exitCode;
+    }
+
+    static int RunBlank(DesktopOptions options, Stopwatch clock)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.Width, options.Height, "Parabola");
+        Raylib.SetTargetFPS(60);
+        var frames = 0;
+        var background = RaylibRenderer.ToRaylib(Parabola.Platform.Core.Color.FromHex("#7CC8F2"));
+        while (!Raylib.WindowShouldClose())
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(background);
+            Raylib.EndDrawing();
+            if (++frames == 1)
+            {
+                Log.Line($"first frame drawn after {clock.ElapsedMilliseconds} ms");
+            }
+            if (options.Frames > 0 && frames >= options.Frames)
+            {
+                break;
+            }
+        }
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    static void SaveScreenshot(string path)
+    {
+        // the batch holds the frame until it is flushed
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        if (!Raylib.ExportImage(image, full))
+        {
+            Log.Line($"screenshot could not be written: {full}");
+        }
+        Raylib.UnloadImage(image);
+    }
+
+    static StreamWriter? OpenLog(string dataDir)
+    {
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+            return new StreamWriter(Path.Combine(dataDir, "parabola.log"), append: false) { AutoFlush = true };
+        }
+        catch (IOException e)
+        {
+            Console.WriteLine($"log file could not be opened: {e.Message}");
+            return null;
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            Console.WriteLine($"log file could not be opened: {e.Message}");
+            return null;
+        }
+    }
+}

@@ -1,0 +1,32 @@
+namespace Parabola.Platform.Desktop;
+
+/// <summary>Start-up settings of the desktop window.</summary>
+public sealed class DesktopOptions
+{
+    /// <summary>Quit after this many frames (0 runs until the window closes).</summary>
+    public int Frames { get; init; }
+
+    /// <summary>A PNG written of the last frame before quitting.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>The data folder (store, log, host settings).</summary>
+    public required string DataDir { get; init; }
+
+    /// <summary>"zh" or "en" to override the device language.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>Seed of the random source.</summary>
+    public int Seed { get; init; } = Environment.TickCount;
+
+    /// <summary>Game settings handed to the game (debug, host...).</summary>
+    public IReadOnlyDictionary<string, string> GameSettings { get; init; } = new Dictionary<string, string>();
+
+    /// <summary>Window width in pixels.</summary>
+    public int Width { get; init; } = 1280;
+
+    /// <summary>Window height in pixels.</summary>
+    public int Height { get; init; } = 720;
+
+    /// <summary>Open a window drawing only the background, to measure the cost of the window itself.</summary>
+    public bool Blank { get; init; }
+}
