@@ -25,7 +25,7 @@ public static class ShowcaseScene
         far.DrawMode = SpriteDrawMode.TiledHorizontally;
         far.Size = new Vector2(40f, 5f);
         far.SortingOrder = -10;
-        hills.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        hills.Transform.Position = new Vector3(0f, -3f, 0f);
 
         // rolling ground: the same outline feeds the collider and the drawing
         var outline = new Vector2[81];
