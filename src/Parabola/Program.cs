@@ -1,4 +1,5 @@
 using Parabola;
+using Parabola.Game.Host;
 using Parabola.Game.Scenes;
 using Parabola.Platform.Desktop;
 using Parabola.Platform.Storage;
@@ -32,4 +33,8 @@ return DesktopHost.Run(new DesktopOptions
     Seed = cmd.Seed ?? Environment.TickCount,
     GameSettings = settings,
     Blank = cmd.Blank,
-}, GameScenes.Register);
+}, engine =>
+{
+    HostSetup.Install(engine, dataDir);
+    GameScenes.Register(engine);
+});

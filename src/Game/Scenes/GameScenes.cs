@@ -8,6 +8,16 @@ public static class GameScenes
     /// <summary>Registers the templates and scenes of the game with an engine.</summary>
     public static void Register(Engine engine)
     {
+        RegisterTemplates(engine);
+        engine.Scenes.Add(BattleScene.Name, _ => BattleScene.Build(engine));
         engine.Scenes.Add("Showcase", _ => ShowcaseScene.Build(engine));
+    }
+
+    /// <summary>Registers the battle's templates: effects, projectiles, then the tanks that refer to them.</summary>
+    public static void RegisterTemplates(Engine engine)
+    {
+        EffectTemplates.Register(engine);
+        ProjectileTemplates.Register(engine);
+        TankTemplates.Register(engine);
     }
 }

@@ -8,8 +8,18 @@ namespace Parabola.Platform.Physics;
 /// <summary>A box shape.</summary>
 public sealed class BoxCollider2D : Collider2D
 {
+    Vector2 size = Vector2.One;
+
     /// <summary>Width and height in local units.</summary>
-    public Vector2 Size { get; set; } = Vector2.One;
+    public Vector2 Size
+    {
+        get => size;
+        set
+        {
+            size = value;
+            ShapeChanged();
+        }
+    }
 
     internal override IEnumerable<Shape> CreateShapes(Func<Vector2, Vector2> toBody, float scale)
     {

@@ -6,8 +6,18 @@ namespace Parabola.Platform.Physics;
 /// <summary>A circle shape.</summary>
 public sealed class CircleCollider2D : Collider2D
 {
+    float radius = 0.5f;
+
     /// <summary>Radius in local units.</summary>
-    public float Radius { get; set; } = 0.5f;
+    public float Radius
+    {
+        get => radius;
+        set
+        {
+            radius = value;
+            ShapeChanged();
+        }
+    }
 
     internal override IEnumerable<Shape> CreateShapes(Func<Vector2, Vector2> toBody, float scale)
     {

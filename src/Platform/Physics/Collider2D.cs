@@ -15,11 +15,30 @@ public abstract class Collider2D : Component
     float friction = 0.4f;
     float bounciness;
 
+    Vector2 offset;
+    float density = 1f;
+
     /// <summary>Offset of the shape in the object's local space.</summary>
-    public Vector2 Offset { get; set; }
+    public Vector2 Offset
+    {
+        get => offset;
+        set
+        {
+            offset = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>Density used for the body's mass.</summary>
-    public float Density { get; set; } = 1f;
+    public float Density
+    {
+        get => density;
+        set
+        {
+            density = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>Overlaps are reported as triggers and nothing is pushed.</summary>
     public bool IsTrigger
@@ -111,6 +130,8 @@ public abstract class Collider2D : Component
                 var p = Transform.Position;
                 var angle = Core.Mathf.ToEuler(Transform.Rotation).Z * Core.Mathf.Deg2Rad;
                 ownStatic = Engine.Physics.World.CreateBody(A(new Vector2(p.X, p.Y)), angle, BodyType.Static);
+                // only bullets sweep against the ground, as with bodies
+                ownStatic.IgnoreCCD = true;
             }
             body = ownStatic;
         }
@@ -130,9 +151,19 @@ public abstract class Collider2D : Component
             f.Restitution = bounciness;
             f.Tag = this;
             f.OnCollision += Engine.Physics.OnFixtureCollision;
+            f.OnSeparation += Engine.Physics.OnFixtureSeparation;
             fixtures.Add(f);
         }
         rb?.ApplyMass();
+    }
+
+    /// <summary>A live shape follows changes of its geometry at once; before its creation step the build picks them up.</summary>
+    internal void ShapeChanged()
+    {
+        if (EnabledCalled)
+        {
+            Rebuild();
+        }
     }
 
     static Matrix4x4 BodyFrame(Transform t)
@@ -146,12 +177,18 @@ public abstract class Collider2D : Component
 
     void RemoveFixtures()
     {
+        if (fixtures.Count == 0)
+        {
+            return;
+        }
         foreach (var f in fixtures)
         {
             f.OnCollision -= Engine.Physics.OnFixtureCollision;
+            f.OnSeparation -= Engine.Physics.OnFixtureSeparation;
             f.Body?.Remove(f);
         }
         fixtures.Clear();
+        Engine.Physics.Forget(this);
     }
 
     /// <summary>The shapes in body space: points mapped by toBody, lengths scaled by scale.</summary>

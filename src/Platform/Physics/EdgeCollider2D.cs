@@ -7,8 +7,18 @@ namespace Parabola.Platform.Physics;
 /// <summary>An open chain of edges, for ground outlines and borders.</summary>
 public sealed class EdgeCollider2D : Collider2D
 {
+    Vector2[] points = [];
+
     /// <summary>Chain points in local units.</summary>
-    public Vector2[] Points { get; set; } = [];
+    public Vector2[] Points
+    {
+        get => points;
+        set
+        {
+            points = value;
+            ShapeChanged();
+        }
+    }
 
     internal override IEnumerable<Shape> CreateShapes(Func<Vector2, Vector2> toBody, float scale)
     {

@@ -10,6 +10,8 @@ public sealed class PhysicsWorld
 {
     readonly List<Rigidbody2D> bodies = new();
     readonly List<ContactRecord> begun = new();
+    readonly Dictionary<(Collider2D Self, Collider2D Other), int> touching = new();
+    readonly List<(Collider2D, Collider2D)> forgotten = new();
     readonly Engine engine;
     Rigidbody2D[] snapshot = new Rigidbody2D[32];
     bool sorted = true;
@@ -46,6 +48,14 @@ public sealed class PhysicsWorld
         {
             return true;
         }
+        // two colliders can touch through several contacts (the edges of a chain): only the first begins the touch
+        var key = (self, theirs);
+        touching.TryGetValue(key, out var already);
+        touching[key] = already + 1;
+        if (already > 0)
+        {
+            return true;
+        }
         contact.GetWorldManifold(out var normal, out var points);
         var count = contact.Manifold.PointCount;
         // the normal points from fixture A to B; report it toward the receiving side as the usual engines do
@@ -60,6 +70,47 @@ public sealed class PhysicsWorld
             new Vector2(points[0].X, points[0].Y), new Vector2(points[1].X, points[1].Y), n,
             new Vector2(vb.X - va.X, vb.Y - va.Y), sender.IsSensor || other.IsSensor));
         return true;
+    }
+
+    internal void OnFixtureSeparation(Fixture sender, Fixture other, Contact contact)
+    {
+        if (sender.Tag is not Collider2D self || other.Tag is not Collider2D theirs)
+        {
+            return;
+        }
+        var key = (self, theirs);
+        if (touching.TryGetValue(key, out var n))
+        {
+            if (n <= 1)
+            {
+                touching.Remove(key);
+            }
+            else
+            {
+                touching[key] = n - 1;
+            }
+        }
+    }
+
+    /// <summary>Drops the touches of a collider whose shapes were removed without their separations being reported.</summary>
+    internal void Forget(Collider2D c)
+    {
+        if (touching.Count == 0)
+        {
+            return;
+        }
+        forgotten.Clear();
+        foreach (var key in touching.Keys)
+        {
+            if (key.Self == c || key.Other == c)
+            {
+                forgotten.Add(key);
+            }
+        }
+        foreach (var key in forgotten)
+        {
+            touching.Remove(key);
+        }
     }
 
     internal void Step(float dt)

@@ -8,8 +8,18 @@ namespace Parabola.Platform.Physics;
 /// <summary>A polygon shape; concave outlines are split into convex pieces.</summary>
 public sealed class PolygonCollider2D : Collider2D
 {
+    Vector2[] points = [];
+
     /// <summary>Outline points in local units.</summary>
-    public Vector2[] Points { get; set; } = [];
+    public Vector2[] Points
+    {
+        get => points;
+        set
+        {
+            points = value;
+            ShapeChanged();
+        }
+    }
 
     internal override IEnumerable<Shape> CreateShapes(Func<Vector2, Vector2> toBody, float scale)
     {

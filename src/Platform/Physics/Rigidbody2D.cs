@@ -19,7 +19,7 @@ public sealed class Rigidbody2D : Component
     bool freezeRotation;
     bool bullet;
     Vector3 lastPosition;
-    float lastAngle;
+    Quaternion lastRotation = Quaternion.Identity;
 
     internal Body? Body { get; private set; }
 
@@ -142,7 +142,7 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    /// <summary>Continuous collision detection for fast bodies.</summary>
+    /// <summary>Continuous collision detection for fast bodies; other bodies collide at the fixed steps only.</summary>
     public bool Bullet
     {
         get => bullet;
@@ -152,6 +152,7 @@ public sealed class Rigidbody2D : Component
             if (Body is not null)
             {
                 Body.IsBullet = value;
+                Body.IgnoreCCD = !value;
             }
         }
     }
@@ -210,10 +211,12 @@ public sealed class Rigidbody2D : Component
         Body.AngularDamping = angularDrag;
         Body.FixedRotation = freezeRotation;
         Body.IsBullet = bullet;
+        // the time-of-impact pass is kept for bullets: run for resting bodies it costs time and garbage every step
+        Body.IgnoreCCD = !bullet;
         Body.IgnoreGravity = gravityScale != 1f;
         Body.SleepingAllowed = true;
         lastPosition = p;
-        lastAngle = angle;
+        lastRotation = Transform.Rotation;
         var d = 0;
         for (var t = Transform.Parent; t is not null; t = t.Parent)
         {
@@ -252,13 +255,15 @@ public sealed class Rigidbody2D : Component
             return;
         }
         var p = Transform.Position;
-        var angle = Mathf.ToEuler(Transform.Rotation).Z * Mathf.Deg2Rad;
-        if (force || p != lastPosition || MathF.Abs(angle - lastAngle) > 1e-6f)
+        var q = Transform.Rotation;
+        // compared as written by the last step, so that an unmoved body costs no angle conversion
+        if (force || p != lastPosition || q != lastRotation)
         {
+            var angle = Mathf.ToEuler(q).Z * Mathf.Deg2Rad;
             Body.SetTransform(new AVector2(p.X, p.Y), angle);
             Body.Awake = true;
             lastPosition = p;
-            lastAngle = angle;
+            lastRotation = q;
         }
     }
 
@@ -284,11 +289,11 @@ public sealed class Rigidbody2D : Component
             return;
         }
         var p = Body.Position;
-        var z = Transform.Position.Z;
-        Transform.Position = new Vector3(p.X, p.Y, z);
-        Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Body.Rotation);
-        lastPosition = Transform.Position;
-        lastAngle = Mathf.ToEuler(Transform.Rotation).Z * Mathf.Deg2Rad;
+        var t = Transform;
+        t.Position = new Vector3(p.X, p.Y, t.Position.Z);
+        t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Body.Rotation);
+        lastPosition = t.Position;
+        lastRotation = t.Rotation;
     }
 
     static BodyType Map(RigidbodyType2D t) => t switch

@@ -13,11 +13,28 @@ public record struct JointMotor2D(float MotorSpeed, float MaxMotorTorque);
 public sealed class WheelJoint2D : Component
 {
     WheelJoint? joint;
+    Rigidbody2D? connectedBody;
     JointMotor2D motor = new(0f, 10000f);
     bool useMotor = true;
 
-    /// <summary>The wheel's body.</summary>
-    public Rigidbody2D? ConnectedBody { get; set; }
+    /// <summary>The wheel's body; setting it on a live joint joins the new wheel at once.</summary>
+    public Rigidbody2D? ConnectedBody
+    {
+        get => connectedBody;
+        set
+        {
+            if (connectedBody == value)
+            {
+                return;
+            }
+            connectedBody = value;
+            if (EnabledCalled)
+            {
+                RemoveJoint();
+                Connect();
+            }
+        }
+    }
 
     /// <summary>Suspension stiffness in hertz.</summary>
     public float Frequency { get; set; } = 6f;
@@ -54,7 +71,9 @@ public sealed class WheelJoint2D : Component
     /// <summary>Current wheel speed relative to the body, in degrees per second (clockwise positive).</summary>
     public float JointSpeed => joint is null ? 0f : -joint.JointSpeed * Mathf.Rad2Deg;
 
-    protected internal override void OnEnable()
+    protected internal override void OnEnable() => Connect();
+
+    void Connect()
     {
         if (joint is not null || ConnectedBody is null)
         {
@@ -74,7 +93,9 @@ public sealed class WheelJoint2D : Component
         Apply();
     }
 
-    protected internal override void OnDestroy()
+    protected internal override void OnDestroy() => RemoveJoint();
+
+    void RemoveJoint()
     {
         if (joint is not null && joint.World is not null)
         {

@@ -18,15 +18,21 @@ public sealed class Camera : Component
     /// <summary>Offset added to the drawn view only (a shake of the picture), in world units.</summary>
     public Vector2 DrawOffset { get; set; }
 
-    /// <summary>The camera tagged "MainCamera", else the first active camera.</summary>
+    /// <summary>The camera tagged "MainCamera", else the first active camera, of the running engine.</summary>
     public static Camera? Main
     {
         get
         {
+            if (!Engine.HasCurrent)
+            {
+                return null;
+            }
+            var engine = Engine.Current;
             Camera? first = null;
             foreach (var c in all)
             {
-                if (!c.IsActiveAndEnabled)
+                // cameras of an engine that is gone (an earlier test) never count
+                if (c.Engine != engine || !c.IsActiveAndEnabled)
                 {
                     continue;
                 }
@@ -40,7 +46,18 @@ public sealed class Camera : Component
         }
     }
 
-    protected internal override void OnEnable() => all.Add(this);
+    protected internal override void OnEnable()
+    {
+        // let go of the cameras of engines that are no longer running
+        for (var i = all.Count - 1; i >= 0; i--)
+        {
+            if (all[i].Engine != Engine)
+            {
+                all.RemoveAt(i);
+            }
+        }
+        all.Add(this);
+    }
 
     protected internal override void OnDisable() => all.Remove(this);
 

@@ -63,7 +63,7 @@ public sealed class ResourceStore(string assetRoot)
     public Sprite Sprite(string name)
     {
         LoadSprites();
-        return sprites.TryGetValue(name, out var s) ? s : throw new ResourceNotFoundException("sprite " + name);
+        return sprites.TryGetValue(name, out var s) ? s : throw new ResourceNotFoundException(name);
     }
 
     /// <summary>Whether a sprite of that name exists.</summary>

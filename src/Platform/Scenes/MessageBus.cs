@@ -58,7 +58,8 @@ public sealed class MessageBus
                 continue;
             }
             found = true;
-            engine.Guard(c, x => mi.Invoke(x, [argument]));
+            // unwrapped, so that the error logged is the answer's own
+            engine.Guard(c, x => mi.Invoke(x, BindingFlags.DoNotWrapExceptions, null, [argument], null));
         }
         return found;
     }

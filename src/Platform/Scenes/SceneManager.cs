@@ -84,6 +84,12 @@ public sealed class SceneManager
         }
         var index = pendingIndex;
         pendingIndex = -1;
+        Load(index);
+    }
+
+    // apart from the check above, which runs every frame, so that its closure is only made for a load
+    void Load(int index)
+    {
         var old = Active;
         foreach (var root in old.Roots.ToArray())
         {

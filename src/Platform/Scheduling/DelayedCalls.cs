@@ -20,7 +20,7 @@ internal sealed class DelayedCalls(Engine engine)
     public void Add(Component owner, string methodName, float delay)
     {
         var method = Resolve(owner.GetType(), methodName);
-        Add(owner, () => method.Invoke(owner, null), delay);
+        Add(owner, () => method.Invoke(owner, BindingFlags.DoNotWrapExceptions, null, null, null), delay);
     }
 
     static MethodInfo Resolve(Type type, string name)

@@ -89,17 +89,25 @@ internal sealed class RoutineScheduler(Engine engine)
             case WaitKind.RealTime:
                 return clock.UnscaledTime + Engine.TimeEpsilon >= r.WakeTime;
             case WaitKind.Condition:
-                if (clock.FrameCount <= r.YieldFrame)
-                {
-                    return false;
-                }
-                var value = false;
-                engine.Guard(r.Owner, c => value = r.Condition!());
-                return value == r.ConditionValue;
+                return clock.FrameCount > r.YieldFrame && Holds(r) == r.ConditionValue;
             case WaitKind.Routine:
                 return r.Awaited!.Done;
             default:
                 return true;
+        }
+    }
+
+    // evaluated without a closure: this runs for every waiting routine every frame
+    bool Holds(Routine r)
+    {
+        try
+        {
+            return r.Condition!();
+        }
+        catch (Exception e)
+        {
+            engine.ReportError(r.Owner, e);
+            return false;
         }
     }
 

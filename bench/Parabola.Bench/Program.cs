@@ -1,0 +1,10 @@
+using BenchmarkDotNet.Running;
+using Parabola.Bench;
+
+// "alloc" counts the engine's allocations per frame in a plain loop; anything else goes to the benchmark switcher
+if (args.Length > 0 && args[0] == "alloc")
+{
+    return EngineFrameAllocations.Run();
+}
+BenchmarkSwitcher.FromAssembly(typeof(EngineFrameBenchmark).Assembly).Run(args);
+return 0;

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Parabola.Game.State;
+using Parabola.Platform.Core;
+using Parabola.Platform.Physics;
+using Parabola.Platform.Scenes;
+
+namespace Parabola.Game.Battle;
+
+/// <summary>An air-strike bomb: 15 on a tank body, nothing on a wheel.</summary>
+public sealed class AirBullet : Component
+{
+    public Rigidbody2D? rb;
+    public Template? particle;
+
+    bool done;
+
+    public void Fire(Vector2 velocity)
+    {
+        if (rb is null)
+        {
+            return;
+        }
+        rb.IsKinematic = false;
+        Transform.Rotation = Mathf.Euler(0f, 0f, MathF.Atan2(velocity.Y, velocity.X) * Mathf.Rad2Deg);
+        rb.Velocity = velocity;
+    }
+
+    protected override void OnCollisionEnter2D(Collision2D collision)
+    {
+        if (done)
+        {
+            return;
+        }
+        done = true;
+        SoundManager.Instance.PlayAirBullet();
+        GameObject.Destroy(GameObject);
+        Projectiles.Spawn(particle, collision, Transform);
+        var other = collision.GameObject;
+        if (other.CompareTag("Tank"))
+        {
+            other.GetComponent<Player>()?.HitMe(15f);
+            CameraController.Instance.Shake(0.2f);
+        }
+    }
+}

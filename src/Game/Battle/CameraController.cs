@@ -1,0 +1,58 @@
+using System.Collections;
+using System.Numerics;
+using Parabola.Platform.Core;
+using Parabola.Platform.Rendering;
+using Parabola.Platform.Scenes;
+using Parabola.Platform.Scheduling;
+
+namespace Parabola.Game.Battle;
+
+/// <summary>Shakes the camera when a projectile hits.</summary>
+public sealed class CameraController : Component
+{
+    const float Magnitude = 0.4f;
+
+    public static CameraController Instance = null!;
+
+    public Camera? cam;
+    public Routine? anim;
+    public float duration = 0.2f;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void Start() => cam = Camera.Main;
+
+    /// <summary>Shakes for some seconds; a new shake replaces a running one without restoring its position.</summary>
+    public void Shake(float duration)
+    {
+        this.duration = duration;
+        if (anim is not null)
+        {
+            StopCoroutine(anim);
+            anim = null;
+        }
+        anim = StartCoroutine(IShake());
+    }
+
+    public IEnumerator IShake()
+    {
+        cam ??= Camera.Main;
+        if (cam is null)
+        {
+            yield break;
+        }
+        var t = cam.Transform;
+        var saved = t.Position;
+        var elapsed = 0f;
+        while (elapsed < duration)
+        {
+            var a = Rng.Range(-1f, 1f);
+            var b = Rng.Range(-1f, 1f);
+            // measured from the parent's origin, not from where the camera was
+            t.LocalPosition = new Vector3(a * Magnitude, b * Magnitude, saved.Z);
+            elapsed += Time.DeltaTime;
+            yield return null;
+        }
+        t.LocalPosition = saved;
+    }
+}

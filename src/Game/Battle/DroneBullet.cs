@@ -1,0 +1,48 @@
+using System.Numerics;
+using Parabola.Platform.Core;
+using Parabola.Platform.Physics;
+using Parabola.Platform.Scenes;
+
+namespace Parabola.Game.Battle;
+
+/// <summary>One of the drone's small shots: 15 on a tank body, 10 on a wheel.</summary>
+public sealed class DroneBullet : Component
+{
+    public Rigidbody2D? rb;
+    public Template? particle;
+
+    bool done;
+
+    public void Fire(Vector2 velocity)
+    {
+        if (rb is null)
+        {
+            return;
+        }
+        rb.IsKinematic = false;
+        Transform.Rotation = Mathf.Euler(0f, 0f, MathF.Atan2(velocity.Y, velocity.X) * Mathf.Rad2Deg);
+        rb.Velocity = velocity;
+    }
+
+    protected override void OnCollisionEnter2D(Collision2D collision)
+    {
+        // destroyed at its first contact; a second one of the same step finds it gone
+        if (done)
+        {
+            return;
+        }
+        done = true;
+        GameObject.Destroy(GameObject);
+        Projectiles.Spawn(particle, collision, Transform);
+        var other = collision.GameObject;
+        if (other.CompareTag("Tank"))
+        {
+            other.GetComponent<Player>()?.HitMe(15f);
+            CameraController.Instance.Shake(0.2f);
+        }
+        else if (other.CompareTag("Wheel"))
+        {
+            other.GetComponentInParent<Player>()?.HitMe(10f);
+        }
+    }
+}

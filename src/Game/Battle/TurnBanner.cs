@@ -1,0 +1,67 @@
+using System.Numerics;
+using Parabola.Platform;
+using Parabola.Platform.Core;
+using Parabola.Platform.Scenes;
+using Parabola.Platform.Tweening;
+using Parabola.Platform.UI;
+
+namespace Parabola.Game.Battle;
+
+/// <summary>Says whose turn it is for the first moments of every turn, and who won at the end.</summary>
+public sealed class TurnBanner : Component
+{
+    public static readonly Color Player1Color = Color.FromHex("#2F80ED");
+    public static readonly Color Player2Color = Color.FromHex("#EB5757");
+
+    public RectTransform panel = null!;
+    public Image? background;
+    public Label label = null!;
+    public float showSeconds = 1.6f;
+
+    Player? announced;
+    Tween? fade;
+
+    protected override void Awake() => panel.GameObject.SetActive(false);
+
+    protected override void Update()
+    {
+        var p = GameController.Instance.activePlayer;
+        if (p is null || !p.isActive || p == announced || p.GameObject.IsDestroyed)
+        {
+            return;
+        }
+        announced = p;
+        var chinese = Engine.Language == SystemLanguage.Chinese;
+        var text = p.playerType == 1 ? (chinese ? "玩家1的回合" : "Player 1") : (chinese ? "玩家2的回合" : "Player 2");
+        Show(text, p.playerType == 1 ? Player1Color : Player2Color, showSeconds);
+    }
+
+    public void ShowWinner(int playerType)
+    {
+        var chinese = Engine.Language == SystemLanguage.Chinese;
+        var text = playerType == 1 ? (chinese ? "玩家1获胜" : "Player 1 wins!") : (chinese ? "玩家2获胜" : "Player 2 wins!");
+        Show(text, playerType == 1 ? Player1Color : Player2Color, 2.6f);
+    }
+
+    void Show(string text, Color color, float seconds)
+    {
+        fade?.Kill();
+        label.Text = text;
+        if (background is not null)
+        {
+            background.Color = color;
+        }
+        var group = panel.GameObject.GetComponent<CanvasGroup>();
+        if (group is not null)
+        {
+            group.Alpha = 1f;
+        }
+        panel.GameObject.SetActive(true);
+        panel.LocalScale = new Vector3(0.6f, 0.6f, 1f);
+        panel.ScaleTo(Vector3.One, 0.35f).SetEase(Ease.OutBack);
+        if (group is not null)
+        {
+            fade = group.FadeTo(0f, 0.35f).SetDelay(seconds).OnComplete(() => panel.GameObject.SetActive(false));
+        }
+    }
+}

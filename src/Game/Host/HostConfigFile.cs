@@ -1,0 +1,115 @@
+using System.Text.Json;
+using Parabola.Platform.Diagnostics;
+
+namespace Parabola.Game.Host;
+
+/// <summary>Reads host.json from the data folder, writing one with the defaults on the first run.</summary>
+public static class HostConfigFile
+{
+    /// <summary>The file's name in the data folder.</summary>
+    public const string FileName = "host.json";
+
+    /// <summary>Largest host.json read.</summary>
+    public const int MaxBytes = 1024 * 1024;
+
+    /// <summary>The default channel: e-mail line with a support address, privacy button, own quit flow; the rest off.</summary>
+    public const string DefaultChannelJson = """
+        {"channelName":"other","mail":"support@parabola.example","moreGames":false,"ysclBtn":true,"showMail":true,"showAdIcon":false,"showExit":true,"showLogout":false,"platform":"Pc","showSideCard":false,"safeSize":0}
+        """;
+
+    /// <summary>The text of a default host.json.</summary>
+    public static string DefaultText()
+    {
+        using var doc = JsonDocument.Parse(DefaultChannelJson);
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            w.WritePropertyName("channel");
+            doc.RootElement.WriteTo(w);
+            w.WriteBoolean("operateEvents", false);
+            w.WriteStartArray("abPaths");
+            w.WriteEndArray();
+            w.WriteNull("nativeAd");
+            w.WriteNull("iconAd");
+            w.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(stream.ToArray()) + "\n";
+    }
+
+    /// <summary>The configuration of a data folder; a missing file is written with the defaults, an unreadable one gives one log line and the defaults.</summary>
+    public static HostConfig Load(string dataDir)
+    {
+        var path = Path.Combine(dataDir, FileName);
+        string text;
+        try
+        {
+            if (!File.Exists(path))
+            {
+                Directory.CreateDirectory(dataDir);
+                File.WriteAllText(path, DefaultText());
+                return new HostConfig();
+            }
+            if (new FileInfo(path).Length > MaxBytes)
+            {
+                Log.Line($"{FileName} is larger than {MaxBytes} bytes; the host answers with the defaults");
+                return new HostConfig();
+            }
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Line($"{FileName} could not be read ({e.Message}); the host answers with the defaults");
+            return new HostConfig();
+        }
+        return Parse(text) ?? Unreadable();
+    }
+
+    /// <summary>The configuration of a host.json text, or null when it is no JSON object.</summary>
+    /// <remarks>A key of the wrong kind keeps its default.</remarks>
+    public static HostConfig? Parse(string text)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = 64, AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                return null;
+            }
+            return new HostConfig
+            {
+                ChannelJson = Raw(root, "channel", JsonValueKind.Object) ?? DefaultChannelJson,
+                OperateEvents = root.TryGetProperty("operateEvents", out var op) && op.ValueKind == JsonValueKind.True,
+                AbPathsJson = Raw(root, "abPaths", JsonValueKind.Array) ?? "[]",
+                NativeAdJson = Raw(root, "nativeAd", JsonValueKind.Object),
+                IconAdJson = Raw(root, "iconAd", JsonValueKind.Object),
+            };
+        }
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    static HostConfig Unreadable()
+    {
+        Log.Line($"{FileName} is not a JSON object; the host answers with the defaults");
+        return new HostConfig();
+    }
+
+    // compact, so that an answer is one line of the line protocol as well
+    static string? Raw(JsonElement root, string key, JsonValueKind kind)
+    {
+        if (!root.TryGetProperty(key, out var e) || e.ValueKind != kind)
+        {
+            return null;
+        }
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream))
+        {
+            e.WriteTo(w);
+        }
+        return System.Text.Encoding.UTF8.GetString(stream.ToArray());
+    }
+}

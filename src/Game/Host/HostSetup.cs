@@ -1,0 +1,46 @@
+using Parabola.Game.Shell.Localisation;
+using Parabola.Platform;
+using Parabola.Platform.Diagnostics;
+using Parabola.Platform.Scenes;
+
+namespace Parabola.Game.Host;
+
+/// <summary>Start-up wiring of the host side: the language manager, the answer receiver and the chosen host.</summary>
+public static class HostSetup
+{
+    /// <summary>The channel the receiver is built for (it decides the lottery wheel); the desktop build is no oppo build.</summary>
+    public const Channel BuildChannel = Channel.other;
+
+    /// <summary>Creates the persistent language manager and receiver, and the host named by the "host" game setting ("desktop" when unset, or "stdio").</summary>
+    /// <param name="engine">The engine, before its first scene is loaded.</param>
+    /// <param name="dataDir">The data folder, where the desktop host keeps host.json.</param>
+    public static void Install(Engine engine, string dataDir)
+    {
+        engine.Options.GameSettings.TryGetValue("host", out var kind);
+        engine.Build(() =>
+        {
+            // the language comes first: the receiver's start already talks to the host
+            new GameObject(nameof(LanguageManager)).AddComponent<LanguageManager>();
+            var answers = new HostAnswers(engine.Messages);
+            var receiverObject = new GameObject(ClientIdeMessage.ObjectName);
+            var receiver = receiverObject.AddComponent<ClientIdeMessage>();
+            receiver.initChannel = BuildChannel;
+            receiver.showExit = true;
+            receiver.Host = CreateHost(engine, kind, dataDir, answers);
+            return receiver;
+        });
+    }
+
+    static IHostBridge CreateHost(Engine engine, string? kind, string dataDir, HostAnswers answers)
+    {
+        if (kind == "stdio")
+        {
+            return StdioHostBridge.ForConsole(answers);
+        }
+        if (!string.IsNullOrEmpty(kind) && kind != "desktop")
+        {
+            Log.Line("unknown host " + HostText.ForLog(kind) + "; the desktop host answers");
+        }
+        return new DesktopHostBridge(engine, HostConfigFile.Load(dataDir), answers, HostOverlay.Create(engine));
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Parabola.Game.Battle;
+using Parabola.Game.State;
+using Parabola.Platform;
+using Parabola.Platform.Audio;
+using Parabola.Platform.Rendering;
+using Parabola.Platform.Scenes;
+
+namespace Parabola.Game.Scenes;
+
+/// <summary>The battle scene "Game": profile and sounds, camera, field, drone, controller, overlay and the temporary bootstrap.</summary>
+public static class BattleScene
+{
+    public const string Name = "Game";
+
+    /// <summary>Builds the scene with the six registered tank templates.</summary>
+    public static void Build(Engine engine)
+    {
+        var tanks = new Template[TankTable.All.Length];
+        for (var i = 0; i < tanks.Length; i++)
+        {
+            tanks[i] = engine.Resources.LoadTemplate(BattleAssets.Tank(i + 1));
+        }
+        Build(engine, tanks);
+    }
+
+    /// <summary>Builds the scene with the given tank templates; a template that cannot make a battle throws, naming it.</summary>
+    public static void Build(Engine engine, Template[] tankPrefs)
+    {
+        var res = engine.Resources;
+        // the profile is read before anything else wakes
+        new GameObject("GameData").AddComponent<GameData>();
+        BuildSound(engine);
+
+        var camObj = new GameObject("Main Camera") { Tag = "MainCamera" };
+        camObj.Transform.Position = new Vector3(0f, 0f, -10f);
+        var cam = camObj.AddComponent<Camera>();
+        cam.OrthographicSize = 11f;
+
+        var field = BattleWorld.Build(engine, cam);
+
+        // update order: keys into the joysticks, then the controller, then the camera that reads it
+        var controllerObj = new GameObject("GameController");
+        controllerObj.AddComponent<DesktopControls>();
+        var controller = controllerObj.AddComponent<GameController>();
+        controller.tankPrefs = tankPrefs;
+        controller.player1Spwan = field.Spawn1;
+        controller.player2Spwan = field.Spawn2;
+
+        var panZoom = camObj.AddComponent<PanZoom>();
+        panZoom.border = field.Border;
+        panZoom.player1 = field.Stop1;
+        panZoom.player2 = field.Stop2;
+        panZoom.bottomBoundary = field.BottomBoundary;
+        panZoom.topBoundary = field.TopBoundary;
+        camObj.AddComponent<CameraController>();
+
+        BuildDrone(engine, field.Centre);
+        var banner = BattleUi.Build(engine, controller);
+
+        var marker = new GameObject("ActiveMarker");
+        var markerLook = marker.AddComponent<SpriteRenderer>();
+        markerLook.Sprite = res.Sprite("marker");
+        markerLook.SortingOrder = 50;
+        marker.AddComponent<ActiveMarker>().look = markerLook;
+
+        TemplateCheck.Tanks(tankPrefs, controller.allWeapons);
+
+        // temporary until the stage flow exists
+        var boot = new GameObject("BattleBootstrap").AddComponent<BattleBootstrap>();
+        boot.controller = controller;
+        boot.banner = banner;
+    }
+
+    internal static SoundManager BuildSound(Engine engine)
+    {
+        var res = engine.Resources;
+        var go = new GameObject("SoundManager");
+        var source = go.AddComponent<AudioSource>();
+        source.Loop = true;
+        source.Volume = 0.8f;
+        var sm = go.AddComponent<SoundManager>();
+        sm.audioSource = source;
+        sm.shot = res.LoadClip("Sounds/shot");
+        sm.droneShot = res.LoadClip("Sounds/droneShot");
+        sm.shoutGunBlust = res.LoadClip("Sounds/shoutGunBlust");
+        sm.tankMove = res.LoadClip("Sounds/tankMove");
+        sm.click = res.LoadClip("Sounds/click");
+        sm.homeBackground = res.LoadClip("Sounds/homeBackground");
+        sm.gameBackground = res.LoadClip("Sounds/gameBackground");
+        sm.airBullet = res.LoadClip("Sounds/airBullet");
+        sm.big = res.LoadClip("Sounds/big");
+        return sm;
+    }
+
+    static void BuildDrone(Engine engine, Transform target)
+    {
+        var go = new GameObject("Drone");
+        go.Transform.Position = new Vector3(0f, 8f, 0f);
+        var drone = go.AddComponent<Drone>();
+        drone.prefBullet = engine.Resources.LoadTemplate(BattleAssets.DroneShot);
+        drone.airBullet = engine.Resources.LoadTemplate(BattleAssets.Bomb);
+        drone.speed = 6f;
+        drone.target = target;
+        var graphic = Kit.Sprite(go.Transform, "Look", "drone", Vector2.Zero, 35);
+        var look = go.AddComponent<DroneLook>();
+        look.drone = drone;
+        look.graphic = graphic.Transform;
+    }
+}

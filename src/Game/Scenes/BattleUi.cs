@@ -1,0 +1,137 @@
+using System.Numerics;
+using Parabola.Game.Battle;
+using Parabola.Platform;
+using Parabola.Platform.Core;
+using Parabola.Platform.Scenes;
+using Parabola.Platform.UI;
+
+namespace Parabola.Game.Scenes;
+
+/// <summary>The battle's overlay: two joysticks, the fire and weapon buttons, the fuel gauge, two health bars, settings and the turn banner.</summary>
+public static class BattleUi
+{
+    static readonly Color dark = Color.FromHex("#1E2A36");
+
+    /// <summary>Builds the overlay and hooks it to the controller; returns the banner.</summary>
+    public static TurnBanner Build(Engine engine, GameController controller)
+    {
+        var root = new GameObject("BattleUI", rect: true);
+        root.AddComponent<Canvas>().SortingOrder = 10;
+        root.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;
+        var t = root.Transform;
+
+        controller.moveJoystick = Stick(t, "MoveJoystick", new Vector2(0f, 0f), new Vector2(125f, 125f));
+        controller.rotateJoystic = Stick(t, "RotateJoystick", new Vector2(1f, 0f), new Vector2(-125f, 125f));
+
+        var fire = Kit.Ui(t, "Fire", new Vector2(1f, 0f), new Vector2(-292f, 78f), new Vector2(108f, 108f));
+        Kit.Image(fire, "button_fire");
+        fire.AddComponent<Button>().OnClick.AddListener(controller.Fire);
+        controller.goFire = fire;
+
+        var weapon = Kit.Ui(t, "Weapon", new Vector2(1f, 0f), new Vector2(-408f, 60f), new Vector2(84f, 84f));
+        Kit.Image(weapon, "button_weapon");
+        var icon = Kit.Ui(weapon.Transform, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0f, 2f), new Vector2(52f, 52f));
+        var iconImage = Kit.Image(icon, "icon_rocket");
+        iconImage.RaycastTarget = false;
+        var weaponButton = weapon.AddComponent<WeaponButton>();
+        weaponButton.imgButton = iconImage;
+        // temporary until the weapon list exists: a tap picks the next weapon
+        weapon.AddComponent<Button>().OnClick.AddListener(weaponButton.SelectNext);
+        controller.goWeapn = weapon;
+
+        var gauge = Kit.Ui(t, "Fuel", new Vector2(0f, 0f), new Vector2(260f, 26f), new Vector2(220f, 28f), new Vector2(0f, 0.5f));
+        Kit.Image(gauge, "gauge_fuel_frame").RaycastTarget = false;
+        // the fill sits 16 x 4 reference pixels in from the frame's top-left corner
+        var fill = Kit.Ui(gauge.Transform, "Fill", new Vector2(0f, 1f), new Vector2(16f, -4f), new Vector2(184f, 12f), new Vector2(0f, 1f));
+        var fillImage = Kit.Image(fill, "gauge_fuel_fill");
+        fillImage.Type = ImageType.Filled;
+        fillImage.RaycastTarget = false;
+        controller.goFuel = gauge;
+        controller.fuel = fillImage;
+
+        controller.health1 = Bar(t, "Health1", 1);
+        controller.health2 = Bar(t, "Health2", 2);
+
+        var settings = Kit.Ui(t, "Settings", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(56f, 56f));
+        Kit.Image(settings, "icon_settings");
+        settings.AddComponent<Button>().OnClick.AddListener(controller.ShowSettings);
+
+        controller.allWeapons = WeaponRows(t);
+        return Banner(t);
+    }
+
+    static Joystick Stick(Transform parent, string name, Vector2 anchor, Vector2 at)
+    {
+        var go = Kit.Ui(parent, name, anchor, at, new Vector2(170f, 170f));
+        Kit.Image(go, "joystick_base");
+        var knob = Kit.Ui(go.Transform, "Knob", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(76f, 76f));
+        Kit.Image(knob, "joystick_knob").RaycastTarget = false;
+        var stick = go.AddComponent<Joystick>();
+        stick.Handle = knob.RectTransform;
+        stick.HandleRange = 0.62f;
+        return stick;
+    }
+
+    static Healthbar Bar(Transform parent, string name, int player)
+    {
+        var left = player == 1;
+        var anchor = new Vector2(left ? 0f : 1f, 1f);
+        var frame = Kit.Ui(parent, name, anchor, new Vector2(left ? 64f : -64f, -22f), new Vector2(300f, 30f), new Vector2(left ? 0f : 1f, 1f));
+        Kit.Image(frame, "bar_frame").RaycastTarget = false;
+        var fill = Kit.Ui(frame.Transform, "Fill", new Vector2(0.5f, 0.5f), new Vector2(0f, 2.5f), new Vector2(290f, 20f));
+        var image = Kit.Image(fill, "bar_fill", left ? TurnBanner.Player1Color : TurnBanner.Player2Color);
+        image.Type = ImageType.Filled;
+        image.FillOrigin = left ? 0 : 1;
+        image.RaycastTarget = false;
+        var badge = Kit.Ui(frame.Transform, "Badge", new Vector2(left ? 0f : 1f, 0.5f), new Vector2(left ? -26f : 26f, -2f), new Vector2(60f, 60f));
+        Kit.Image(badge, left ? "badge_p1" : "badge_p2").RaycastTarget = false;
+        var bar = frame.AddComponent<Healthbar>();
+        bar.foreground = image;
+        return bar;
+    }
+
+    static List<RowWeapon> WeaponRows(Transform parent)
+    {
+        // the rows are the weapon records; the sliding list that shows them comes later, so it stays hidden
+        var list = Kit.Ui(parent, "WeaponList", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(400f, 360f), new Vector2(0f, 0.5f));
+        list.SetActive(false);
+        var rows = new List<RowWeapon>();
+        for (var i = 0; i < WeaponTable.All.Length; i++)
+        {
+            var spec = WeaponTable.All[i];
+            var row = Kit.Ui(list.Transform, "Row" + spec.Id.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                new Vector2(0.5f, 1f), new Vector2(0f, -50f - 86f * i), new Vector2(380f, 80f));
+            Kit.Image(row, "row").Type = ImageType.Sliced;
+            var icon = Kit.Image(Kit.Ui(row.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(46f, 0f), new Vector2(60f, 60f)), spec.Icon);
+            var title = Kit.Label(Kit.Ui(row.Transform, "Title", new Vector2(0.5f, 0.5f), new Vector2(36f, 0f), new Vector2(260f, 60f)), spec.Title, 30f, dark);
+            var w = row.AddComponent<RowWeapon>();
+            w.id = spec.Id;
+            w.power = spec.Power;
+            w.demageAmount = spec.DemageAmount;
+            w.imgIcon = icon;
+            w.texTitle = title;
+            w.title = spec.Title;
+            w.title_CN = spec.TitleCn;
+            w.sprIcon = icon.Sprite;
+            rows.Add(w);
+        }
+        return rows;
+    }
+
+    static TurnBanner Banner(Transform parent)
+    {
+        var holder = Kit.Ui(parent, "TurnBanner", new Vector2(0.5f, 1f), new Vector2(0f, -118f), new Vector2(1f, 1f));
+        var panel = Kit.Ui(holder.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 66f));
+        panel.AddComponent<CanvasGroup>();
+        var bg = Kit.Image(panel, "row");
+        bg.Type = ImageType.Sliced;
+        bg.RaycastTarget = false;
+        var text = Kit.Ui(panel.Transform, "Text", new Vector2(0.5f, 0.5f), new Vector2(0f, 2f), new Vector2(300f, 66f));
+        var label = Kit.Label(text, "", 34f, Color.White, 2f);
+        var banner = holder.AddComponent<TurnBanner>();
+        banner.panel = panel.RectTransform;
+        banner.background = bg;
+        banner.label = label;
+        return banner;
+    }
+}

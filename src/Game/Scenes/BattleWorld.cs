@@ -1,0 +1,195 @@
+using System.Numerics;
+using Parabola.Game.Battle;
+using Parabola.Platform;
+using Parabola.Platform.Core;
+using Parabola.Platform.Physics;
+using Parabola.Platform.Rendering;
+using Parabola.Platform.Scenes;
+
+namespace Parabola.Game.Scenes;
+
+/// <summary>The battlefield: sky, hills and clouds behind, the rolling ground with its collider, the borders, spawn points and fly-over stops.</summary>
+public static class BattleWorld
+{
+    /// <summary>Half the width of the playing field.</summary>
+    public const float HalfWidth = 20f;
+
+    /// <summary>Where the tanks start, left and right.</summary>
+    public const float SpawnX = 14f;
+
+    const float DrawnHalfWidth = 34f;
+    const float Bottom = -18f;
+
+    /// <summary>The pieces of the field other builders hook up.</summary>
+    public sealed record Field(Transform Border, Transform Stop1, Transform Stop2, Transform Spawn1, Transform Spawn2, Transform BottomBoundary, Transform TopBoundary, Transform Centre);
+
+    /// <summary>Height of the ground surface at x: a few soft waves and a hill in the middle.</summary>
+    public static float GroundY(float x) =>
+        -1.9f + 0.5f * MathF.Sin(0.23f * x + 0.8f) + 0.25f * MathF.Sin(0.5f * x + 2.1f) + 0.06f * MathF.Sin(1.3f * x)
+        + 2.2f * MathF.Exp(-(x / 5.5f) * (x / 5.5f));
+
+    public static Field Build(Engine engine, Camera cam)
+    {
+        var world = new GameObject("World");
+        var t = world.Transform;
+        BuildSky(t, cam);
+        BuildGround(t);
+        BuildDecor(t);
+
+        var border = BuildBorders(t);
+        var spawn1 = Marker(t, "player1Spwan", -SpawnX, GroundY(-SpawnX) + 0.75f);
+        var spawn2 = Marker(t, "player2Spwan", SpawnX, GroundY(SpawnX) + 0.75f);
+        var stop1 = Marker(t, "player1", -12f, GroundY(-12f) + 1.6f);
+        var stop2 = Marker(t, "player2", 12f, GroundY(12f) + 1.6f);
+        var bottom = Marker(t, "bottomBoundary", 0f, -11f);
+        var top = Marker(t, "topBoundary", 0f, 11f);
+        var centre = Marker(t, "DroneTarget", 0f, GroundY(0f));
+        return new Field(border, stop1, stop2, spawn1, spawn2, bottom, top, centre);
+    }
+
+    static Transform Marker(Transform parent, string name, float x, float y)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = new Vector3(x, y, 0f);
+        return go.Transform;
+    }
+
+    static Transform BuildBorders(Transform parent)
+    {
+        // left, right and bottom enclose the field; the sides reach far above the highest arc
+        Transform? right = null;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var go = new GameObject(side < 0f ? "BorderLeft" : "Border", parent) { Tag = "Border" };
+            go.Transform.LocalPosition = new Vector3(side * HalfWidth, 0f, 0f);
+            var box = go.AddComponent<BoxCollider2D>();
+            box.Size = new Vector2(2f, 90f);
+            box.Offset = new Vector2(side, 25f);
+            if (side > 0f)
+            {
+                right = go.Transform;
+            }
+        }
+        var floor = new GameObject("BorderBottom", parent) { Tag = "Border" };
+        floor.Transform.LocalPosition = new Vector3(0f, Bottom + 3f, 0f);
+        floor.AddComponent<BoxCollider2D>().Size = new Vector2(2f * HalfWidth + 4f, 2f);
+        return right!;
+    }
+
+    static void BuildGround(Transform parent)
+    {
+        var n = (int)(2f * DrawnHalfWidth / 0.25f) + 1;
+        var surface = new Vector2[n];
+        for (var i = 0; i < n; i++)
+        {
+            var x = -DrawnHalfWidth + i * 0.25f;
+            surface[i] = new Vector2(x, GroundY(x));
+        }
+        var ground = new GameObject("Ground", parent);
+        var edge = ground.AddComponent<EdgeCollider2D>();
+        edge.Points = surface;
+        edge.Friction = 0.9f;
+
+        // from the top: outline, light grass, dark grass, light earth, dark earth
+        Band(ground.Transform, "EarthDark", surface, 1.25f, 0.35f, -Bottom, "#8A5E31", 0);
+        Band(ground.Transform, "Earth", surface, 0.42f, 0.1f, 1.35f, "#B5834A", 1);
+        Band(ground.Transform, "GrassDark", surface, 0.16f, 0.05f, 0.46f, "#4E9A2A", 2);
+        Band(ground.Transform, "Grass", surface, 0f, 0f, 0.2f, "#6CBF3C", 3);
+        Band(ground.Transform, "Outline", surface, -0.05f, 0f, 0.04f, "#1E2A36", 4);
+    }
+
+    // a strip under the surface from depth top to depth bottom, its upper edge wavy by wave
+    static void Band(Transform parent, string name, Vector2[] surface, float top, float wave, float bottom, string color, int order)
+    {
+        var upper = new Vector2[surface.Length];
+        var lower = new Vector2[surface.Length];
+        for (var i = 0; i < surface.Length; i++)
+        {
+            var p = surface[i];
+            var w = wave * (0.5f + 0.5f * MathF.Sin(p.X * 1.3f + top * 7f));
+            upper[i] = new Vector2(p.X, p.Y - top - w);
+            lower[i] = new Vector2(p.X, bottom >= -Bottom ? Bottom : p.Y - bottom);
+        }
+        var go = new GameObject(name, parent);
+        var shape = go.AddComponent<ShapeRenderer>();
+        shape.Triangles = ShapeRenderer.Strip(upper, lower);
+        shape.Color = Color.FromHex(color);
+        shape.SortingOrder = order;
+    }
+
+    static void BuildSky(Transform parent, Camera cam)
+    {
+        cam.BackgroundColor = Color.FromHex("#7CC8F2");
+        var sky = new GameObject("Sky", parent);
+        sky.AddComponent<Parallax>().Configure(cam, 0.8f, 0.8f);
+        // a soft two-stop sky in a few steps, lightest at the horizon
+        var top = Color.FromHex("#7CC8F2");
+        var horizon = Color.FromHex("#D8F1FF");
+        const int steps = 24;
+        for (var i = 0; i < steps; i++)
+        {
+            var y0 = 10f - i * 0.5f;
+            var c = Color.Lerp(top, horizon, (i + 1) / (float)steps);
+            Quad(sky.Transform, "SkyBand", -60f, y0 - 0.5f, 60f, y0, c, -120 + i);
+        }
+        Quad(sky.Transform, "Haze", -60f, -30f, 60f, -1.95f, horizon, -95);
+
+        var clouds = new GameObject("Clouds", parent);
+        clouds.AddComponent<Parallax>().Configure(cam, 0.6f, 0.5f);
+        var cloudAt = new (string Sprite, float X, float Y, float Speed)[]
+        {
+            ("cloud1", -22f, 7.8f, 0.35f), ("cloud2", -9f, 9.6f, 0.22f), ("cloud3", 4f, 6.4f, 0.3f),
+            ("cloud1", 17f, 9f, 0.26f), ("cloud2", 28f, 5.6f, 0.32f),
+        };
+        foreach (var (sprite, x, y, speed) in cloudAt)
+        {
+            var c = Kit.Sprite(clouds.Transform, "Cloud", sprite, new Vector2(x, y), -80);
+            c.GameObject.AddComponent<CloudDrift>().speed = speed;
+        }
+
+        Hills(parent, cam, "HillsFar", "hills_far", -2.4f, 0.45f, -70, "#A9D8C8");
+        Hills(parent, cam, "HillsNear", "hills_near", -3.5f, 0.25f, -60, "#8CC5B0");
+    }
+
+    static void Hills(Transform parent, Camera cam, string name, string sprite, float baseY, float factor, int order, string fill)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = new Vector3(0f, baseY, 0f);
+        go.AddComponent<Parallax>().Configure(cam, factor, factor * 0.5f);
+        var strip = go.AddComponent<SpriteRenderer>();
+        strip.Sprite = Engine.Current.Resources.Sprite(sprite);
+        strip.DrawMode = SpriteDrawMode.TiledHorizontally;
+        strip.Size = new Vector2(100f, 5f);
+        strip.SortingOrder = order;
+        // below the strip the hills go on in their own colour, so a raised view shows no gap
+        Quad(go.Transform, name + "Foot", -50f, -30f, 50f, 0.02f, Color.FromHex(fill), order);
+    }
+
+    static void Quad(Transform parent, string name, float x0, float y0, float x1, float y1, Color color, int order)
+    {
+        var go = new GameObject(name, parent);
+        var shape = go.AddComponent<ShapeRenderer>();
+        shape.Triangles =
+        [
+            new(x0, y0), new(x1, y0), new(x1, y1),
+            new(x0, y0), new(x1, y1), new(x0, y1),
+        ];
+        shape.Color = color;
+        shape.SortingOrder = order;
+    }
+
+    static void BuildDecor(Transform parent)
+    {
+        var decor = new GameObject("Decor", parent);
+        var items = new (string Sprite, float X)[]
+        {
+            ("tree1", -18.2f), ("rock", -16.6f), ("tree2", -9.5f), ("tree1", -7.8f), ("rock", -3.2f),
+            ("tree2", 4.6f), ("rock", 8.2f), ("tree1", 10.1f), ("tree2", 17.4f), ("rock", 18.9f),
+        };
+        foreach (var (sprite, x) in items)
+        {
+            // sunk a little so the ground's edge covers the foot
+            Kit.Sprite(decor.Transform, sprite, sprite, new Vector2(x, GroundY(x) - 0.12f), -5);
+        }
+    }
+}

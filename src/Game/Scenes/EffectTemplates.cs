@@ -1,0 +1,53 @@
+using System.Numerics;
+using Parabola.Game.Battle;
+using Parabola.Platform;
+using Parabola.Platform.Core;
+using Parabola.Platform.Rendering;
+using Parabola.Platform.Scenes;
+
+namespace Parabola.Game.Scenes;
+
+/// <summary>The blasts: one per projectile, the drone's shot and bomb hits, and a destroyed tank.</summary>
+public static class EffectTemplates
+{
+    const int Order = 45;
+
+    sealed record Blast(string Name, float Size, int Debris, Color Flash, Color Ring, Color Smoke, string[] DebrisSprites, Color DebrisColor);
+
+    static readonly string[] earth = ["debris1", "debris2", "debris3"];
+    static readonly string[] metal = ["debris2", "debris3", "debris1"];
+
+    public static void Register(Engine engine)
+    {
+        var white = Color.White;
+        var dust = Color.FromHex("#E8E2D6");
+        Add(engine, BattleAssets.RocketBlast, new Blast("RocketBlast", 1.2f, 4, white, white, dust, earth, white));
+        Add(engine, BattleAssets.BigBlast, new Blast("BigBlast", 2.2f, 6, white, Color.FromHex("#FFE7A8"), Color.FromHex("#CFC8BC"), earth, white));
+        Add(engine, BattleAssets.DroneShellPop, new Blast("DroneShellPop", 0.8f, 3, Color.FromHex("#BDEBFF"), Color.FromHex("#56CCF2"), dust, metal, white));
+        Add(engine, BattleAssets.FlarePop, new Blast("FlarePop", 0.9f, 2, Color.FromHex("#FF9A8A"), Color.FromHex("#EB5757"), Color.FromHex("#F6C3BD"), metal, white));
+        Add(engine, BattleAssets.ShotHit, new Blast("ShotHit", 0.45f, 2, white, Color.FromHex("#FFE7A8"), dust, earth, white));
+        Add(engine, BattleAssets.BombBlast, new Blast("BombBlast", 1.1f, 4, white, white, dust, earth, white));
+        Add(engine, BattleAssets.Wreck, new Blast("Wreck", 2.6f, 7, white, Color.FromHex("#FFE7A8"), Color.FromHex("#7A7A7A"), metal, Color.FromHex("#9AA3AB")));
+    }
+
+    static void Add(Engine engine, string path, Blast blast) =>
+        engine.Resources.RegisterTemplate(path, () => Build(blast));
+
+    static GameObject Build(Blast b)
+    {
+        var root = new GameObject(b.Name);
+        var t = root.Transform;
+        var fx = root.AddComponent<ExplosionEffect>();
+        fx.size = b.Size;
+        fx.smoke = Kit.Sprite(t, "Smoke", "smoke", Vector2.Zero, Order, b.Smoke);
+        fx.ring = Kit.Sprite(t, "Ring", "ring", Vector2.Zero, Order + 1, b.Ring);
+        var debris = new SpriteRenderer[b.Debris];
+        for (var i = 0; i < debris.Length; i++)
+        {
+            debris[i] = Kit.Sprite(t, "Debris", b.DebrisSprites[i % b.DebrisSprites.Length], Vector2.Zero, Order + 2, b.DebrisColor);
+        }
+        fx.debris = debris;
+        fx.flash = Kit.Sprite(t, "Flash", "flash", Vector2.Zero, Order + 3, b.Flash);
+        return root;
+    }
+}

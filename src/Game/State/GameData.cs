@@ -1,0 +1,109 @@
+using System.Text.Json;
+using Parabola.Platform;
+using Parabola.Platform.Diagnostics;
+using Parabola.Platform.Scenes;
+using Parabola.Platform.Serialization;
+using Parabola.Platform.Storage;
+
+namespace Parabola.Game.State;
+
+/// <summary>The choices handed from the front ends to the battle, and the profile with its loading and saving.</summary>
+public sealed class GameData : Component
+{
+    /// <summary>Where an unreadable profile text is kept, so that nothing the player had is thrown away.</summary>
+    public const string BadStateKey = Constants.STATE + ".bad";
+
+    public static string? winnerName;
+    public static int player1Id = 1;
+    public static int player2Id = 1;
+    public static int winnerId = 0;
+    public static int rewarded = 0;
+    public static bool isPlayWithAI = false;
+    public static PlayerState playerState = new();
+    public static bool isFirstOpen = true;
+
+    static IPreferences Store => Engine.Current.Preferences;
+
+    protected override void Awake() => LoadData();
+
+    /// <summary>Reads the stored profile, or prepares the first-run profile without writing anything.</summary>
+    public static void LoadData()
+    {
+        var store = Store;
+        if (store.HasKey(Constants.STATE))
+        {
+            var text = store.GetString(Constants.STATE);
+            if (TryParse(text, out var loaded))
+            {
+                playerState = loaded;
+                return;
+            }
+            // an unreadable text moves aside whole; the game goes on as on a first run
+            store.SetString(BadStateKey, text);
+            store.DeleteKey(Constants.STATE);
+            store.Save();
+            Log.Line("PlayerState unreadable, kept as " + BadStateKey);
+        }
+        playerState.score = 100;
+        playerState.speedMultiplier = 1;
+        playerState.powerMultiplier = 1;
+    }
+
+    /// <summary>Writes the whole profile and flushes the store at once.</summary>
+    public static void SaveData()
+    {
+        var store = Store;
+        store.SetString(Constants.STATE, Json.ToJson(playerState));
+        store.Save();
+    }
+
+    public static void Sound(bool isOn)
+    {
+        playerState.isSound = isOn;
+        SaveData();
+    }
+
+    public static void Music(bool isOn)
+    {
+        playerState.isMusic = isOn;
+        SaveData();
+    }
+
+    public static void Vibration(bool isOn)
+    {
+        playerState.isVibrate = isOn;
+        SaveData();
+    }
+
+    public static bool Sound() => playerState.isSound;
+
+    public static bool Music() => playerState.isMusic;
+
+    /// <summary>Puts every static field back to its value at class initialisation (each test starts from there).</summary>
+    internal static void ResetStatics()
+    {
+        winnerName = null;
+        player1Id = 1;
+        player2Id = 1;
+        winnerId = 0;
+        rewarded = 0;
+        isPlayWithAI = false;
+        playerState = new PlayerState();
+        isFirstOpen = true;
+    }
+
+    static bool TryParse(string text, out PlayerState state)
+    {
+        try
+        {
+            state = Json.FromJson<PlayerState>(text);
+            state.boughtTanks ??= new List<int>();
+            return true;
+        }
+        catch (JsonException)
+        {
+            state = null!;
+            return false;
+        }
+    }
+}

@@ -1,0 +1,65 @@
+using Parabola.Platform.Audio;
+using Parabola.Platform.Scenes;
+
+namespace Parabola.Game.State;
+
+/// <summary>Plays the tank game's effects (gated by the sound switch) and its two tunes (gated by the music switch).</summary>
+public sealed class SoundManager : Component
+{
+    public static SoundManager Instance = null!;
+
+    public AudioSource? audioSource;
+    public AudioClip? shot;
+    public AudioClip? droneShot;
+    public AudioClip? shoutGunBlust;
+    public AudioClip? tankMove;
+    public AudioClip? click;
+    public AudioClip? homeBackground;
+    public AudioClip? gameBackground;
+    public AudioClip? airBullet;
+    public AudioClip? big;
+
+    protected override void Awake() => Instance = this;
+
+    public void PlayShot() => Effect(shot);
+
+    public void PlayGunBlust() => Effect(shoutGunBlust);
+
+    public void DroneShot() => Effect(droneShot);
+
+    public void PlayAirBullet() => Effect(airBullet);
+
+    public void PlayBig() => Effect(big);
+
+    public void PlayClickSound() => Effect(click);
+
+    public void PlayHomeBackground() => Tune(homeBackground);
+
+    public void PlayGameBackground() => Tune(gameBackground);
+
+    void Effect(AudioClip? clip)
+    {
+        if (GameData.playerState.isSound)
+        {
+            audioSource?.PlayOneShot(clip);
+        }
+    }
+
+    void Tune(AudioClip? clip)
+    {
+        if (audioSource is null)
+        {
+            return;
+        }
+        if (!GameData.playerState.isMusic)
+        {
+            if (audioSource.IsPlaying)
+            {
+                audioSource.Stop();
+            }
+            return;
+        }
+        audioSource.Clip = clip;
+        audioSource.Play();
+    }
+}

@@ -1,0 +1,41 @@
+using Parabola.Game.Host;
+
+namespace Parabola.Game.Tests.Fuzz;
+
+/// <summary>Every reader of host text, fed one input; any exception that escapes is a finding.</summary>
+internal static class HostJsonTargets
+{
+    public static void Run(string text)
+    {
+        var values = new ChannelValues();
+        ChannelReader.Read(text, values);
+        if (!Enum.IsDefined(values.initChannel) || !Enum.IsDefined(values.platform) || values.safeSize is < 0 or > ChannelReader.MaxSafeSize
+            || values.mail.Length > ChannelReader.MaxMail)
+        {
+            throw new InvalidOperationException("channel values out of range");
+        }
+
+        if (NativeAdReader.Read(text) is { } ad)
+        {
+            if (ad.adList.Count > NativeAdReader.MaxItems
+                || ad.adList.Any(a => a.imgUrlList.Concat(a.videoUrlList).Any(u => !NativeAdReader.IsWebAddress(u))))
+            {
+                throw new InvalidOperationException("ad record holds what the views must never see");
+            }
+        }
+
+        var paths = PathListReader.Read(text);
+        if (paths.Count > PathListReader.MaxItems || paths.Any(p => p.Length > PathListReader.MaxPath))
+        {
+            throw new InvalidOperationException("path list out of bounds");
+        }
+
+        HostConfigFile.Parse(text);
+
+        if (LineProtocol.Unescape(LineProtocol.Escape(text)) != text)
+        {
+            throw new InvalidOperationException("the line protocol lost a text");
+        }
+        LineProtocol.TryParseAnswer(text, out _, out _);
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Parabola.Game.Battle;
+using Parabola.Game.Scenes;
+using Parabola.Game.State;
+using Parabola.Platform.Hosting;
+using Parabola.Platform.Scenes;
+using Parabola.Platform.Storage;
+
+namespace Parabola.Game.Tests.Battle;
+
+/// <summary>Starts the game's own battle scene in a headless host, with every static of the game reset.</summary>
+internal static class Battles
+{
+    public static TestHost Start(IPreferences? preferences = null, Dictionary<string, string>? settings = null, Action? before = null,
+        int width = 1280, int height = 720)
+    {
+        ResetStatics();
+        var host = new TestHost(preferences, width: width, height: height, gameSettings: settings);
+        GameScenes.Register(host.Engine);
+        before?.Invoke();
+        host.Engine.Scenes.LoadNow(0);
+        host.RunFrames(1);
+        return host;
+    }
+
+    /// <summary>Starts a battle and runs it until player 1 has the controls.</summary>
+    public static TestHost Ready(IPreferences? preferences = null, Action? before = null, int width = 1280, int height = 720,
+        Dictionary<string, string>? settings = null)
+    {
+        var host = Start(preferences, settings, before, width, height);
+        host.RunUntil(() => !PanZoom.Instance.isCinemationRunning, 30f);
+        host.RunFrames(2);
+        return host;
+    }
+
+    public static void ResetStatics()
+    {
+        GameData.ResetStatics();
+        GameController.Instance = null!;
+        PanZoom.Instance = null!;
+        CameraController.Instance = null!;
+        Drone.Instance = null!;
+        SoundManager.Instance = null!;
+        WeaponButton.Instance = null!;
+        BattleBootstrap.Instance = null;
+    }
+
+    public static GameController Controller => GameController.Instance;
+
+    public static List<Player> LiveTanks() =>
+        GameObject.FindObjectsOfType<Player>(includeInactive: true).Where(p => p.GameObject.ActiveInHierarchy).ToList();
+
+    /// <summary>Fires the active tank's weapon with a given id at a launch velocity, as the fire control does.</summary>
+    public static void FireWith(int weaponId, Vector2 velocity)
+    {
+        var p = Controller.activePlayer!;
+        p.selectedWeapon = Controller.allWeapons.First(w => w.id == weaponId);
+        p.LAUNCH_VELOCITY = velocity;
+        Controller.Fire();
+    }
+}

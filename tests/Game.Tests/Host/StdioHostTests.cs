@@ -1,0 +1,80 @@
+using Parabola.Game.Host;
+using Parabola.Platform.Hosting;
+
+namespace Parabola.Game.Tests.Host;
+
+public sealed class StdioHostTests : IDisposable
+{
+    public StdioHostTests() => HostFixture.Reset();
+
+    public void Dispose() => HostFixture.Reset();
+
+    [Fact]
+    public void AScriptOnTheLineProtocolDrivesTheSameAnswers()
+    {
+        using var host = new TestHost();
+        var output = new StringWriter { NewLine = "\n" };
+        var script = new StringReader("""
+            # a harness answering as the platform would
+            callChannel {"mail":"a@b.c","showMail":true,"safeSize":12}
+            callMsg FreeCoin
+            noSuchMethod hello
+            callYSVal First line\nsecond line\s
+            callAbPath ["bundles/a","bundles/b"]
+
+            """);
+        var bridge = new StdioHostBridge(script, output, new HostAnswers(host.Engine.Messages));
+        HostFixture.Receiver(host, bridge);
+        ChannelObj? channel = null;
+        bool? watched = null;
+        string? policy = null;
+        List<string>? paths = null;
+        ClientIdeSystem.Control(ClientIde.ChannelInfo, (ChannelObj c) => channel = c);
+        ClientIdeSystem.Control(ClientIde.Video, "FreeCoin", true, (bool ok) => watched = ok);
+        ClientIdeSystem.Control(ClientIde.YsclVal, (string t) => policy = t);
+        ClientIdeSystem.Control(ClientIde.ABPath, (List<string> p) => paths = p);
+        AdShow.AdAlert("两行\n文字", "two lines\nof text");
+
+        bridge.ReadAll();
+        Assert.Null(channel);
+        host.RunFrames(1);
+
+        Assert.Equal(
+            ["host> onReady", "host> onChannelInfo", "host> TestADShowVideo FreeCoin", "host> YinSiZhengCeVal", "host> onAbPath", "host> ADShowAlert two lines\\nof text"],
+            output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(("a@b.c", true, 12), (channel!.mail, channel.showMail, channel.safeSize));
+        Assert.True(watched);
+        Assert.Equal("First line\nsecond line ", policy);
+        Assert.Equal(["bundles/a", "bundles/b"], paths);
+        Assert.Equal(1, host.CountLog("host answer dropped, the receiver has no method noSuchMethod"));
+    }
+
+    [Theory]
+    [InlineData("", "")]
+    [InlineData(" lead and trail ", "\\slead and trail\\s")]
+    [InlineData("back\\slash", "back\\\\slash")]
+    [InlineData("tab\tcr\rnul\0", "tab\\tcr\\rnul\\u0000")]
+    [InlineData("金币 ok", "金币 ok")]
+    public void TextsAreEscapedIntoOneLine(string text, string line)
+    {
+        Assert.Equal(line, LineProtocol.Escape(text));
+        Assert.Equal(text, LineProtocol.Unescape(line));
+    }
+
+    [Fact]
+    public void AnOverlongAnswerLineIsDroppedWholeAndTheNextOneStillArrives()
+    {
+        using var host = new TestHost();
+        var script = new StringReader("callMsg " + new string('x', LineProtocol.MaxLine + 10) + "\ncallFail closed\n");
+        var bridge = new StdioHostBridge(script, TextWriter.Null, new HostAnswers(host.Engine.Messages));
+        HostFixture.Receiver(host, bridge);
+        bool? watched = null;
+        ClientIdeSystem.Control(ClientIde.Video, "up", (bool ok) => watched = ok);
+
+        bridge.ReadAll();
+        host.RunFrames(1);
+
+        Assert.False(watched);
+        Assert.Equal(1, host.CountLog("host answer dropped: a line longer than"));
+    }
+}
