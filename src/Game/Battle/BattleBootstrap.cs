@@ -55,6 +55,10 @@ public sealed class BattleBootstrap : Component
         // strikes and delayed turn changes of the old battle must not reach the new one
         Drone.Instance.StopWork();
         controller.CancelInvoke();
+        // with no tank choice yet, each new battle brings the next tanks of the list
+        var n = controller.tankPrefs.Length;
+        GameData.player1Id = GameData.player1Id % n + 1;
+        GameData.player2Id = (GameData.player2Id + 1) % n + 1;
         controller.Open();
     }
 }

@@ -65,7 +65,8 @@ public sealed class TankLook : Component
             return;
         }
         var p = Transform.Position;
-        var copy = GameObject.Instantiate(damageText, new Vector3(p.X, p.Y + 1.2f, 0f), Quaternion.Identity);
+        // a little to one side or the other, so numbers in a row stay readable
+        var copy = GameObject.Instantiate(damageText, new Vector3(p.X + Rng.Range(-0.6f, 0.6f), p.Y + 1.2f, 0f), Quaternion.Identity);
         var label = copy.GetComponentInChildren<Label>();
         if (label is not null)
         {

@@ -96,13 +96,14 @@ public static class BattleScene
     static void BuildDrone(Engine engine, Transform target)
     {
         var go = new GameObject("Drone");
-        go.Transform.Position = new Vector3(0f, 8f, 0f);
+        go.Transform.Position = new Vector3(0f, 6.4f, 0f);
         var drone = go.AddComponent<Drone>();
         drone.prefBullet = engine.Resources.LoadTemplate(BattleAssets.DroneShot);
         drone.airBullet = engine.Resources.LoadTemplate(BattleAssets.Bomb);
         drone.speed = 6f;
         drone.target = target;
         var graphic = Kit.Sprite(go.Transform, "Look", "drone", Vector2.Zero, 35);
+        graphic.Transform.LocalScale = new Vector3(1.4f, 1.4f, 1f);
         var look = go.AddComponent<DroneLook>();
         look.drone = drone;
         look.graphic = graphic.Transform;

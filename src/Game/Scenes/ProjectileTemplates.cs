@@ -27,10 +27,11 @@ public static class ProjectileTemplates
         res.RegisterTemplate(BattleAssets.DroneShot, () =>
         {
             var root = Small("DroneShot", "drone_shot", 0.08f, 0f, gravity: 0f);
+            root.Transform.Find("Look")!.LocalScale = new Vector3(1.8f, 1.8f, 1f);
             var shot = root.AddComponent<DroneBullet>();
             shot.rb = root.GetComponent<Rigidbody2D>();
             shot.particle = res.LoadTemplate(BattleAssets.ShotHit);
-            AddTrail(root, Color.FromHex("#FFE7A8"), 3, 0.5f, 1);
+            AddTrail(root, Color.FromHex("#FFD36B"), 5, 0.75f, 1);
             return root;
         });
         res.RegisterTemplate(BattleAssets.Bomb, () =>

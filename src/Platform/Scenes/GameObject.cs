@@ -48,7 +48,7 @@ public sealed class GameObject
     /// <summary>The object's own active flag.</summary>
     public bool ActiveSelf => activeSelf;
 
-    /// <summary>True once destruction has taken effect or is pending at the end of this frame.</summary>
+    /// <summary>True once destruction has taken effect (at the end of the frame it was asked for).</summary>
     public bool IsDestroyed { get; internal set; }
 
     internal bool DestroyPending { get; set; }
@@ -238,7 +238,7 @@ public sealed class GameObject
     /// <summary>Keeps the object (and its children) across scene loads.</summary>
     public void DontDestroyOnLoad() => Engine.Scenes.MakePersistent(this);
 
-    /// <summary>Calls every public or private method of that name taking one text, on every component.</summary>
+    /// <summary>Calls every public method of that name taking one text, on every component.</summary>
     public bool SendMessage(string method, string argument) => Engine.Messages.Invoke(this, method, argument);
 
     /// <summary>Copies a template into the scene; its components' creation steps run before this returns.</summary>

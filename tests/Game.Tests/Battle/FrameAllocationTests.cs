@@ -1,0 +1,37 @@
+using System.Numerics;
+using Parabola.Game.Battle;
+using Parabola.Platform.Physics;
+using Parabola.Platform.Scenes;
+
+namespace Parabola.Game.Tests.Battle;
+
+public class FrameAllocationTests
+{
+    [Fact]
+    public void BattleFramesWithAShellInFlightAllocateNothing()
+    {
+        using var host = Battles.Ready();
+        var c = Battles.Controller;
+        var p = c.player1;
+        p.SetWeapon(c.allWeapons[2]);
+        p.LAUNCH_VELOCITY = new Vector2(3f, 14f);
+        c.Fire();
+        var shell = GameObject.FindObjectOfType<Bullet>()!.GetComponent<Rigidbody2D>()!;
+        var start = shell.Transform.Position + new Vector3(0f, 2f, 0f);
+        // a first flight runs every path once; the second, clear of other bodies, is measured
+        for (var round = 0; round < 2; round++)
+        {
+            shell.Transform.Position = start;
+            shell.Velocity = new Vector2(3f, 12f);
+            host.RunFrames(10);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.RunFrames(60);
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (round == 1)
+            {
+                Assert.Equal(0, allocated);
+            }
+        }
+        Assert.False(shell.GameObject.IsDestroyed);
+    }
+}
