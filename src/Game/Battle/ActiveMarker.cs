@@ -13,8 +13,9 @@ public sealed class ActiveMarker : Component
 
     protected override void LateUpdate()
     {
-        var p = GameController.Instance.activePlayer;
-        var show = p is not null && p.isActive && !p.GameObject.IsDestroyed && p.health > 0f;
+        var c = GameController.Instance;
+        var p = c.activePlayer;
+        var show = p is not null && p.isActive && !p.GameObject.IsDestroyed && !c.isGameover;
         look.Enabled = show;
         if (!show)
         {

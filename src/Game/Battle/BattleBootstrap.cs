@@ -1,6 +1,4 @@
 using Parabola.Game.State;
-using Parabola.Platform;
-using Parabola.Platform.Core;
 using Parabola.Platform.Input;
 using Parabola.Platform.Scenes;
 
@@ -13,6 +11,7 @@ public sealed class BattleBootstrap : Component
     public static BattleBootstrap? Instance;
 
     public GameController controller = null!;
+    public GameObject? gameUI;
     public TurnBanner? banner;
 
     /// <summary>Seconds between the game-over moment and the next battle.</summary>
@@ -42,6 +41,8 @@ public sealed class BattleBootstrap : Component
     /// <summary>What the stage controller's stage switch will do; here every stage leads back into a new battle.</summary>
     public void OpenScene(STAGE stage)
     {
+        // the battle screen goes off, as the stage switch turns it off
+        gameUI?.SetActive(false);
         if (stage == STAGE.GAMEOVER)
         {
             var winner = controller.player1.health <= 0f ? 2 : 1;
@@ -55,6 +56,7 @@ public sealed class BattleBootstrap : Component
         // strikes and delayed turn changes of the old battle must not reach the new one
         Drone.Instance.StopWork();
         controller.CancelInvoke();
+        gameUI?.SetActive(true);
         // with no tank choice yet, each new battle brings the next tanks of the list
         var n = controller.tankPrefs.Length;
         GameData.player1Id = GameData.player1Id % n + 1;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Parabola.Platform.Core;
 using Parabola.Platform.Input;
 using Parabola.Platform.Scenes;
-using Parabola.Platform.UI;
 
 namespace Parabola.Game.Battle;
 

@@ -21,7 +21,7 @@ public sealed class ExplosionEffect : Component
     {
         if (flash is not null)
         {
-            Pop(flash, 0.35f, 1.1f, 0.12f, 0.22f);
+            Pop(flash, 0.4f, 1.15f, 0.15f, 0.3f);
         }
         if (ring is not null)
         {

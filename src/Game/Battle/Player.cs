@@ -1,5 +1,4 @@
 using System.Numerics;
-using Parabola.Game.State;
 using Parabola.Platform.Audio;
 using Parabola.Platform.Core;
 using Parabola.Platform.Diagnostics;

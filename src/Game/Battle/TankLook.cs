@@ -40,6 +40,12 @@ public sealed class TankLook : Component
 
     protected override void LateUpdate()
     {
+        if (wrecked)
+        {
+            // a wreck aims no more, even if a turn was handed to it as it went
+            player.canvas?.GameObject.SetActive(false);
+            player.projectileHolder.GameObject.SetActive(false);
+        }
         if (player.health >= shownHealth)
         {
             return;

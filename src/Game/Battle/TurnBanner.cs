@@ -25,8 +25,10 @@ public sealed class TurnBanner : Component
 
     protected override void Update()
     {
-        var p = GameController.Instance.activePlayer;
-        if (p is null || !p.isActive || p == announced || p.GameObject.IsDestroyed)
+        var c = GameController.Instance;
+        var p = c.activePlayer;
+        // a turn handed to a tank in the moment it is destroyed is not announced
+        if (p is null || !p.isActive || p == announced || p.GameObject.IsDestroyed || c.isGameover)
         {
             return;
         }

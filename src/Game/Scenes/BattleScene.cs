@@ -56,7 +56,7 @@ public static class BattleScene
         camObj.AddComponent<CameraController>();
 
         BuildDrone(engine, field.Centre);
-        var banner = BattleUi.Build(engine, controller);
+        var (ui, banner) = BattleUi.Build(engine, controller);
 
         var marker = new GameObject("ActiveMarker");
         var markerLook = marker.AddComponent<SpriteRenderer>();
@@ -69,6 +69,7 @@ public static class BattleScene
         // temporary until the stage flow exists
         var boot = new GameObject("BattleBootstrap").AddComponent<BattleBootstrap>();
         boot.controller = controller;
+        boot.gameUI = ui;
         boot.banner = banner;
     }
 
@@ -107,5 +108,7 @@ public static class BattleScene
         var look = go.AddComponent<DroneLook>();
         look.drone = drone;
         look.graphic = graphic.Transform;
+        TemplateCheck.Carries<DroneBullet>(drone.prefBullet, "drone shot");
+        TemplateCheck.Carries<AirBullet>(drone.airBullet, "air-strike bomb");
     }
 }

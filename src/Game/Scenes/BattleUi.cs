@@ -12,8 +12,8 @@ public static class BattleUi
 {
     static readonly Color dark = Color.FromHex("#1E2A36");
 
-    /// <summary>Builds the overlay and hooks it to the controller; returns the banner.</summary>
-    public static TurnBanner Build(Engine engine, GameController controller)
+    /// <summary>Builds the overlay and hooks it to the controller; returns its root and the banner (on a canvas of its own).</summary>
+    public static (GameObject Root, TurnBanner Banner) Build(Engine engine, GameController controller)
     {
         var root = new GameObject("BattleUI", rect: true);
         root.AddComponent<Canvas>().SortingOrder = 10;
@@ -57,7 +57,11 @@ public static class BattleUi
         settings.AddComponent<Button>().OnClick.AddListener(controller.ShowSettings);
 
         controller.allWeapons = WeaponRows(t);
-        return Banner(t);
+
+        var bannerRoot = new GameObject("BannerUI", rect: true);
+        bannerRoot.AddComponent<Canvas>().SortingOrder = 20;
+        bannerRoot.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;
+        return (root, Banner(bannerRoot.Transform));
     }
 
     static Joystick Stick(Transform parent, string name, Vector2 anchor, Vector2 at)
@@ -98,20 +102,20 @@ public static class BattleUi
         var rows = new List<RowWeapon>();
         for (var i = 0; i < WeaponTable.All.Length; i++)
         {
-            var spec = WeaponTable.All[i];
-            var row = Kit.Ui(list.Transform, "Row" + spec.Id.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            var entry = WeaponTable.All[i];
+            var row = Kit.Ui(list.Transform, "Row" + entry.Id.ToString(System.Globalization.CultureInfo.InvariantCulture),
                 new Vector2(0.5f, 1f), new Vector2(0f, -50f - 86f * i), new Vector2(380f, 80f));
             Kit.Image(row, "row").Type = ImageType.Sliced;
-            var icon = Kit.Image(Kit.Ui(row.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(46f, 0f), new Vector2(60f, 60f)), spec.Icon);
-            var title = Kit.Label(Kit.Ui(row.Transform, "Title", new Vector2(0.5f, 0.5f), new Vector2(36f, 0f), new Vector2(260f, 60f)), spec.Title, 30f, dark);
+            var icon = Kit.Image(Kit.Ui(row.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(46f, 0f), new Vector2(60f, 60f)), entry.Icon);
+            var title = Kit.Label(Kit.Ui(row.Transform, "Title", new Vector2(0.5f, 0.5f), new Vector2(36f, 0f), new Vector2(260f, 60f)), entry.Title, 30f, dark);
             var w = row.AddComponent<RowWeapon>();
-            w.id = spec.Id;
-            w.power = spec.Power;
-            w.demageAmount = spec.DemageAmount;
+            w.id = entry.Id;
+            w.power = entry.Power;
+            w.demageAmount = entry.DemageAmount;
             w.imgIcon = icon;
             w.texTitle = title;
-            w.title = spec.Title;
-            w.title_CN = spec.TitleCn;
+            w.title = entry.Title;
+            w.title_CN = entry.TitleCn;
             w.sprIcon = icon.Sprite;
             rows.Add(w);
         }

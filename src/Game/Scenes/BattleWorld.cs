@@ -91,11 +91,51 @@ public static class BattleWorld
         edge.Friction = 0.9f;
 
         // from the top: outline, light grass, dark grass, light earth, dark earth
-        Band(ground.Transform, "EarthDark", surface, 1.25f, 0.35f, -Bottom, "#8A5E31", 0);
-        Band(ground.Transform, "Earth", surface, 0.42f, 0.1f, 1.35f, "#B5834A", 1);
+        Band(ground.Transform, "EarthDark", surface, 1.9f, 0.7f, -Bottom, "#8A5E31", 0);
+        Band(ground.Transform, "Earth", surface, 0.42f, 0.1f, 2.7f, "#B5834A", 1);
         Band(ground.Transform, "GrassDark", surface, 0.16f, 0.05f, 0.46f, "#4E9A2A", 2);
         Band(ground.Transform, "Grass", surface, 0f, 0f, 0.2f, "#6CBF3C", 3);
         Band(ground.Transform, "Outline", surface, -0.05f, 0f, 0.04f, "#1E2A36", 4);
+        Pebbles(ground.Transform);
+    }
+
+    // a few flat stones in the earth, so the ground is not one plain block
+    static void Pebbles(Transform parent)
+    {
+        var go = new GameObject("Pebbles", parent);
+        var tris = new List<Vector2>();
+        var dark = new List<Vector2>();
+        for (var i = 0; i < 46; i++)
+        {
+            var x = -DrawnHalfWidth + 1.5f * i + 0.6f * MathF.Sin(i * 2.3f);
+            var depth = 1.2f + 3.2f * (0.5f + 0.5f * MathF.Sin(i * 1.7f + 0.4f));
+            var r = 0.16f + 0.1f * (0.5f + 0.5f * MathF.Sin(i * 3.1f));
+            Ellipse(depth > 2.4f ? dark : tris, new Vector2(x, GroundY(x) - depth), r * 1.6f, r);
+        }
+        Shape(go.Transform, "Light", tris.ToArray(), "#C99A5E", 1);
+        Shape(go.Transform, "Dark", dark.ToArray(), "#7A5129", 1);
+    }
+
+    static void Ellipse(List<Vector2> tris, Vector2 c, float rx, float ry)
+    {
+        const int n = 8;
+        for (var k = 0; k < n; k++)
+        {
+            var a0 = k * MathF.Tau / n;
+            var a1 = (k + 1) * MathF.Tau / n;
+            tris.Add(c);
+            tris.Add(c + new Vector2(MathF.Cos(a0) * rx, MathF.Sin(a0) * ry));
+            tris.Add(c + new Vector2(MathF.Cos(a1) * rx, MathF.Sin(a1) * ry));
+        }
+    }
+
+    static void Shape(Transform parent, string name, Vector2[] tris, string color, int order)
+    {
+        var go = new GameObject(name, parent);
+        var shape = go.AddComponent<ShapeRenderer>();
+        shape.Triangles = tris;
+        shape.Color = Color.FromHex(color);
+        shape.SortingOrder = order;
     }
 
     // a strip under the surface from depth top to depth bottom, its upper edge wavy by wave

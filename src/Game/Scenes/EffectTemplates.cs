@@ -21,12 +21,12 @@ public static class EffectTemplates
     {
         var white = Color.White;
         var dust = Color.FromHex("#E8E2D6");
-        Add(engine, BattleAssets.RocketBlast, new Blast("RocketBlast", 1.2f, 4, white, white, dust, earth, white));
+        Add(engine, BattleAssets.RocketBlast, new Blast("RocketBlast", 1.5f, 5, white, white, dust, earth, white));
         Add(engine, BattleAssets.BigBlast, new Blast("BigBlast", 2.2f, 6, white, Color.FromHex("#FFE7A8"), Color.FromHex("#CFC8BC"), earth, white));
         Add(engine, BattleAssets.DroneShellPop, new Blast("DroneShellPop", 0.8f, 3, Color.FromHex("#BDEBFF"), Color.FromHex("#56CCF2"), dust, metal, white));
         Add(engine, BattleAssets.FlarePop, new Blast("FlarePop", 0.9f, 2, Color.FromHex("#FF9A8A"), Color.FromHex("#EB5757"), Color.FromHex("#F6C3BD"), metal, white));
         Add(engine, BattleAssets.ShotHit, new Blast("ShotHit", 0.45f, 2, white, Color.FromHex("#FFE7A8"), dust, earth, white));
-        Add(engine, BattleAssets.BombBlast, new Blast("BombBlast", 1.1f, 4, white, white, dust, earth, white));
+        Add(engine, BattleAssets.BombBlast, new Blast("BombBlast", 1.2f, 4, white, white, dust, earth, white));
         Add(engine, BattleAssets.Wreck, new Blast("Wreck", 2.6f, 7, white, Color.FromHex("#FFE7A8"), Color.FromHex("#7A7A7A"), metal, Color.FromHex("#9AA3AB")));
     }
 

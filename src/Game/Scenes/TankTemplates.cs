@@ -23,16 +23,16 @@ public static class TankTemplates
 
     public static void Register(Engine engine)
     {
-        foreach (var spec in TankTable.All)
+        foreach (var entry in TankTable.All)
         {
-            engine.Resources.RegisterTemplate(BattleAssets.Tank(spec.Id), () => Build(engine, spec));
+            engine.Resources.RegisterTemplate(BattleAssets.Tank(entry.Id), () => Build(engine, entry));
         }
     }
 
-    static GameObject Build(Engine engine, TankSpec spec)
+    static GameObject Build(Engine engine, TankEntry entry)
     {
         var res = engine.Resources;
-        var root = new GameObject(spec.Name) { Tag = "Tank" };
+        var root = new GameObject(entry.Name) { Tag = "Tank" };
         var rb = root.AddComponent<Rigidbody2D>();
         rb.Mass = 5f;
         rb.AngularDrag = 2f;
@@ -44,12 +44,12 @@ public static class TankTemplates
         turretBox.Offset = new Vector2(0f, 0.58f);
 
         var t = root.Transform;
-        var body = Kit.Sprite(t, "Body", spec.Sprites + "_body", Vector2.Zero, 11);
+        var body = Kit.Sprite(t, "Body", entry.Sprites + "_body", Vector2.Zero, 11);
         var flag = Kit.Sprite(body.Transform, "Flag", "flag", flagAt, 9);
-        var shell = Kit.Sprite(t, "Shell", spec.Sprites + "_turret", pivot, 12);
+        var shell = Kit.Sprite(t, "Shell", entry.Sprites + "_turret", pivot, 12);
         var turret = new GameObject("Turret", t);
         turret.Transform.LocalPosition = new Vector3(pivot, 0f);
-        var barrel = Kit.Sprite(turret.Transform, "Barrel", spec.Sprites + "_barrel", Vector2.Zero, 10);
+        var barrel = Kit.Sprite(turret.Transform, "Barrel", entry.Sprites + "_barrel", Vector2.Zero, 10);
         var spwan = new GameObject("Spwan", turret.Transform);
         spwan.Transform.LocalPosition = new Vector3(BarrelLength + 0.05f, 0f, 0f);
 

@@ -40,4 +40,27 @@ internal static class TemplateCheck
             GameObject.Destroy(holder);
         }
     }
+
+    /// <summary>Checks that a template's copy carries a component, naming the template and its role when it does not.</summary>
+    public static void Carries<T>(Template? template, string role)
+        where T : class
+    {
+        if (template is null)
+        {
+            throw new InvalidOperationException($"the {role} has no template");
+        }
+        var holder = new GameObject("TemplateCheck");
+        holder.SetActive(false);
+        try
+        {
+            if (GameObject.Instantiate(template, holder.Transform).GetComponent<T>() is null)
+            {
+                throw new InvalidOperationException($"{role} template '{template.Name}' has no {typeof(T).Name} component");
+            }
+        }
+        finally
+        {
+            GameObject.Destroy(holder);
+        }
+    }
 }

@@ -1,7 +1,7 @@
 namespace Parabola.Game.Scenes;
 
 /// <summary>One weapon's data as the scene supplies it to its row.</summary>
-public sealed record WeaponSpec(int Id, string Title, string TitleCn, string Icon, int Power, int DemageAmount);
+public sealed record WeaponEntry(int Id, string Title, string TitleCn, string Icon, int Power, int DemageAmount);
 
 /// <summary>The four weapons in list order, with their tuning.</summary>
 /// <remarks>
@@ -14,7 +14,7 @@ public sealed record WeaponSpec(int Id, string Title, string TitleCn, string Ico
 /// </remarks>
 public static class WeaponTable
 {
-    public static readonly WeaponSpec[] All =
+    public static readonly WeaponEntry[] All =
     [
         new(1, "Rocket", "火箭", "icon_rocket", 22, 25),
         new(2, "Drone", "无人机", "icon_drone", 20, 10),

@@ -21,6 +21,24 @@ public class BootstrapTests
         Assert.True(PanZoom.Instance.isCinemationRunning);
     }
 
+    [Fact]
+    public void ATurnChangeStillDueAfterTheGameOverShowsNoControlsAndTheNextBattleStartsWithPlayerOne()
+    {
+        using var host = Battles.Ready();
+        var c = Battles.Controller;
+        // a big shell's kill: the turn passes two seconds after the hit
+        c.player2.HitMe(100f);
+        c.ChangeTurn(2f);
+        host.RunFor(2.1f);
+        Assert.False(c.moveJoystick.GameObject.ActiveInHierarchy);
+        Assert.False(c.goFire!.ActiveInHierarchy);
+        host.RunUntil(() => !c.isGameover, 10f);
+        host.RunUntil(() => !PanZoom.Instance.isCinemationRunning, 30f);
+        Assert.True(c.mPlayer1Turn);
+        Assert.True(c.player1.isActive && !c.player2.isActive);
+        Assert.True(c.moveJoystick.GameObject.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(SystemLanguage.English, "Player 1", "Player 2", "Player 1 wins!")]
     [InlineData(SystemLanguage.Chinese, "玩家1的回合", "玩家2的回合", "玩家1获胜")]

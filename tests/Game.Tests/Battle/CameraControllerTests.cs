@@ -1,4 +1,3 @@
-using System.Numerics;
 using Parabola.Game.Battle;
 using Parabola.Platform.Rendering;
 
