@@ -13,6 +13,7 @@ internal sealed class CommandLine
     public bool Debug { get; private set; }
     public bool Blank { get; private set; }
     public string Host { get; private set; } = "desktop";
+    public string Opponent { get; private set; } = "friend";
     public bool Help { get; private set; }
     public string? Error { get; private set; }
 
@@ -25,6 +26,7 @@ internal sealed class CommandLine
           --data-dir DIR     keep the store, the log and host.json in DIR
           --lang zh|en       show the texts in Chinese or English
           --seed N           seed the random numbers
+          --opponent computer|friend  who drives the second tank (default friend)
           --host stdio       let a program on standard input and output answer as the platform host
           --debug            turn on the test shortcuts
           --blank            open an empty window (to measure the window alone)
@@ -94,6 +96,17 @@ internal sealed class CommandLine
                     else
                     {
                         c.Error ??= "--host takes stdio or desktop";
+                    }
+                    break;
+                case "--opponent":
+                    var opponent = Next();
+                    if (opponent is "computer" or "friend")
+                    {
+                        c.Opponent = opponent;
+                    }
+                    else
+                    {
+                        c.Error ??= "--opponent takes computer or friend";
                     }
                     break;
                 case "--debug":

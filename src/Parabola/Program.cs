@@ -22,6 +22,7 @@ var settings = new Dictionary<string, string>
 {
     ["host"] = cmd.Host,
     ["debug"] = cmd.Debug ? "true" : "false",
+    ["opponent"] = cmd.Opponent,
     ["dataDir"] = dataDir,
 };
 return DesktopHost.Run(new DesktopOptions

@@ -21,6 +21,11 @@ public sealed class BattleBootstrap : Component
 
     protected override void Start()
     {
+        // until the game-type choice exists, the command line says who plays the second tank
+        if (Engine.Options.GameSettings.TryGetValue("opponent", out var opponent))
+        {
+            GameData.isPlayWithAI = opponent == "computer";
+        }
         SoundManager.Instance.PlayGameBackground();
         controller.Open();
     }

@@ -7,7 +7,7 @@ namespace Parabola.Game.Battle;
 
 /// <summary>Keys beside the on-screen controls, fed into the same joysticks so that every rule of the tank holds.</summary>
 /// <remarks>Arrows left and right or A and D drive; up and down or W and S turn the barrel; Q and E set the power;
-/// Enter fires; Tab picks the next weapon. A released aiming key releases the joystick, which keeps angle and power.</remarks>
+/// Enter fires; Tab opens or closes the weapon list. A released aiming key releases the joystick, which keeps angle and power.</remarks>
 public sealed class DesktopControls : Component
 {
     public float turnSpeed = 45f;
@@ -74,7 +74,7 @@ public sealed class DesktopControls : Component
         }
         if (GameInput.GetKeyDown(Key.Tab) && c.goWeapn is { } weapon && weapon.ActiveInHierarchy)
         {
-            WeaponButton.Instance.SelectNext();
+            WeaponButton.Instance.OnButtonClick();
         }
     }
 

@@ -146,9 +146,4 @@ public sealed partial class Player : Component
     }
 
     public void ChangeTurn() => GameController.Instance.ChangeTurn();
-
-    /// <summary>The computer's turn; the opponent is not built yet, so nothing happens here.</summary>
-    public void StartAI()
-    {
-    }
 }

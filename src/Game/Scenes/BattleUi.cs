@@ -35,8 +35,7 @@ public static class BattleUi
         iconImage.RaycastTarget = false;
         var weaponButton = weapon.AddComponent<WeaponButton>();
         weaponButton.imgButton = iconImage;
-        // temporary until the weapon list exists: a tap picks the next weapon
-        weapon.AddComponent<Button>().OnClick.AddListener(weaponButton.SelectNext);
+        weapon.AddComponent<Button>().OnClick.AddListener(weaponButton.OnButtonClick);
         controller.goWeapn = weapon;
 
         var gauge = Kit.Ui(t, "Fuel", new Vector2(0f, 0f), new Vector2(260f, 26f), new Vector2(220f, 28f), new Vector2(0f, 0.5f));
@@ -56,7 +55,15 @@ public static class BattleUi
         Kit.Image(settings, "icon_settings");
         settings.AddComponent<Button>().OnClick.AddListener(controller.ShowSettings);
 
-        controller.allWeapons = WeaponRows(t);
+        // the tap catcher lies over the controls and under the list, which slides in from the right edge
+        var catcher = Kit.Ui(t, "TapCatcher", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        catcher.RectTransform.Stretch();
+        Kit.Image(catcher, "white", Color.Clear);
+        catcher.AddComponent<UIClickHandler>();
+        var (list, rows) = WeaponRows(t);
+        controller.allWeapons = rows;
+        weaponButton.weaponListView = list.RectTransform;
+        weaponButton.weapons = rows.Select(r => r.GameObject).ToArray();
 
         var bannerRoot = new GameObject("BannerUI", rect: true);
         bannerRoot.AddComponent<Canvas>().SortingOrder = 20;
@@ -94,11 +101,12 @@ public static class BattleUi
         return bar;
     }
 
-    static List<RowWeapon> WeaponRows(Transform parent)
+    static (GameObject List, List<RowWeapon> Rows) WeaponRows(Transform parent)
     {
-        // the rows are the weapon records; the sliding list that shows them comes later, so it stays hidden
-        var list = Kit.Ui(parent, "WeaponList", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(400f, 360f), new Vector2(0f, 0.5f));
-        list.SetActive(false);
+        // the rows are the weapon records and the list that shows them, waiting just beyond the right edge
+        var list = Kit.Ui(parent, "WeaponList", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(400f, 376f), new Vector2(0f, 0.5f));
+        var back = Kit.Image(list, "panel");
+        back.Type = ImageType.Sliced;
         var rows = new List<RowWeapon>();
         for (var i = 0; i < WeaponTable.All.Length; i++)
         {
@@ -117,9 +125,10 @@ public static class BattleUi
             w.title = entry.Title;
             w.title_CN = entry.TitleCn;
             w.sprIcon = icon.Sprite;
+            row.AddComponent<Button>().OnClick.AddListener(w.Select);
             rows.Add(w);
         }
-        return rows;
+        return (list, rows);
     }
 
     static TurnBanner Banner(Transform parent)

@@ -39,11 +39,14 @@ public class DesktopControlsTests
     }
 
     [Fact]
-    public void TabPicksTheNextWeapon()
+    public void TabOpensAndClosesTheWeaponList()
     {
         using var host = Battles.Ready();
         host.Press(Key.Tab);
-        Assert.Equal(2, Battles.Controller.player1.selectedWeapon!.id);
+        Assert.True(WeaponButton.Instance.isOpened);
+        host.RunFor(2.5f);
+        host.Press(Key.Tab);
+        Assert.False(WeaponButton.Instance.isOpened);
     }
 
     [Theory]

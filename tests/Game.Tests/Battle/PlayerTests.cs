@@ -184,24 +184,6 @@ public class PlayerTests
         Assert.True(p2.GameObject.IsDestroyed);
     }
 
-    [Fact]
-    public void TappingTheWeaponButtonPicksTheNextWeaponStillAvailable()
-    {
-        using var host = Battles.Ready();
-        var c = Battles.Controller;
-        var p = c.player1;
-        Assert.Equal("icon_rocket", WeaponButton.Instance.imgButton!.Sprite!.Name);
-        host.Tap("Weapon");
-        Assert.Equal(2, p.selectedWeapon!.id);
-        Assert.Equal(20f, p.MAX_SPEED);
-        Assert.Equal("icon_drone", WeaponButton.Instance.imgButton.Sprite!.Name);
-        p.activeWeapons.RemoveAll(w => w.id == 3);
-        host.Tap("Weapon");
-        Assert.Equal(4, p.selectedWeapon!.id);
-        host.Tap("Weapon");
-        Assert.Equal(1, p.selectedWeapon!.id);
-    }
-
     static void Aim(Platform.Hosting.TestHost host, Vector2 direction)
     {
         Battles.Controller.rotateJoystic.ExternalInput = direction;
