@@ -104,7 +104,7 @@ public static class BattleUi
     static (GameObject List, List<RowWeapon> Rows) WeaponRows(Transform parent)
     {
         // the rows are the weapon records and the list that shows them, waiting just beyond the right edge
-        var list = Kit.Ui(parent, "WeaponList", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(400f, 376f), new Vector2(0f, 0.5f));
+        var list = Kit.Ui(parent, "WeaponList", new Vector2(1f, 0.57f), Vector2.Zero, new Vector2(400f, 376f), new Vector2(0f, 0.5f));
         var back = Kit.Image(list, "panel");
         back.Type = ImageType.Sliced;
         var rows = new List<RowWeapon>();
