@@ -1,10 +1,15 @@
 using BenchmarkDotNet.Running;
 using Parabola.Bench;
 
-// "alloc" counts the engine's allocations per frame in a plain loop; anything else goes to the benchmark switcher
+// "alloc" counts the engine's allocations per frame in a plain loop, "simulate" plays whole battles headless;
+// anything else goes to the benchmark switcher
 if (args.Length > 0 && args[0] == "alloc")
 {
     return EngineFrameAllocations.Run();
+}
+if (args.Length > 0 && args[0] == "simulate")
+{
+    return BattleSimulator.Run(args[1..]);
 }
 BenchmarkSwitcher.FromAssembly(typeof(EngineFrameBenchmark).Assembly).Run(args);
 return 0;

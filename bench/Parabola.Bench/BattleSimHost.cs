@@ -1,0 +1,40 @@
+using Parabola.Game.Battle;
+using Parabola.Game.Scenes;
+using Parabola.Game.State;
+using Parabola.Platform.Hosting;
+
+namespace Parabola.Bench;
+
+/// <summary>Opens the game's battle scene against the computer in a headless host, sound and music off.</summary>
+internal static class BattleSimHost
+{
+    public const float FrameTime = 1f / 60f;
+
+    /// <summary>A new host with every static of the game reset and the battle scene loaded (its first frame not yet run).</summary>
+    public static TestHost Open(int seed, int player1Id)
+    {
+        ResetStatics();
+        var host = new TestHost(seed: seed, frameTime: FrameTime,
+            gameSettings: new Dictionary<string, string> { ["opponent"] = "computer" });
+        GameScenes.Register(host.Engine);
+        GameData.isPlayWithAI = true;
+        GameData.player1Id = player1Id;
+        GameData.playerState.isSound = false;
+        GameData.playerState.isMusic = false;
+        host.Engine.Scenes.LoadNow(0);
+        return host;
+    }
+
+    /// <summary>Puts the game's statics back to their start values, so nothing of an earlier host is reached.</summary>
+    public static void ResetStatics()
+    {
+        GameData.ResetStatics();
+        GameController.Instance = null!;
+        PanZoom.Instance = null!;
+        CameraController.Instance = null!;
+        Drone.Instance = null!;
+        SoundManager.Instance = null!;
+        WeaponButton.Instance = null!;
+        BattleBootstrap.Instance = null;
+    }
+}
