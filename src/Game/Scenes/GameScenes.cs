@@ -10,7 +10,6 @@ public static class GameScenes
     {
         RegisterTemplates(engine);
         engine.Scenes.Add(BattleScene.Name, _ => BattleScene.Build(engine));
-        engine.Scenes.Add("Showcase", _ => ShowcaseScene.Build(engine));
     }
 
     /// <summary>Registers the battle's templates: effects, projectiles, then the tanks that refer to them.</summary>
