@@ -27,9 +27,10 @@ public static class DesktopHost
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         var audio = new RaylibAudioOutput();
         var prepared = Task.Run(() => PreparedAssets.Load(assets));
+        // opening the store loads SQLite, the longest step: the engine is made meanwhile and waits only when it reads
+        var preferences = new DeferredPreferences(Task.Run(() => SqlitePreferences.Open(DataPaths.StoreFile(options.DataDir))));
         var started = Task.Run(() =>
         {
-            var preferences = SqlitePreferences.Open(DataPaths.StoreFile(options.DataDir));
             var e = new Engine(new EngineOptions
             {
                 Seed = options.Seed,
@@ -44,6 +45,9 @@ public static class DesktopHost
             });
             register(e);
             e.Scenes.LoadNow(0);
+            // the first frame runs here too, so its starts and the drawing code are ready when the window is
+            e.Step(1f / 60f);
+            e.Renderer.Build();
             return e;
         });
 
@@ -64,7 +68,6 @@ public static class DesktopHost
         }
 
         var engine = started.GetAwaiter().GetResult();
-        var preferences = engine.Preferences;
         var assetsReady = prepared.GetAwaiter().GetResult();
         var atlases = assetsReady.CreateTextures();
         var font = assetsReady.CreateFont();
@@ -123,7 +126,7 @@ public static class DesktopHost
         finally
         {
             preferences.Save();
-            (preferences as IDisposable)?.Dispose();
+            preferences.Dispose();
             foreach (var t in atlases)
             {
                 Raylib.UnloadTexture(t);

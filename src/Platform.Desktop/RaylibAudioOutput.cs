@@ -12,10 +12,19 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     readonly Dictionary<string, int> nextAlias = new();
     readonly Dictionary<int, Voice> voices = new();
     readonly HashSet<string> failed = new();
+    readonly Dictionary<int, (AudioClip Clip, float Volume, bool Loop)> waiting = new();
     bool enabled;
 
-    /// <summary>Turns playback on once the audio device is open; until then every call does nothing.</summary>
-    public void Enable() => enabled = true;
+    /// <summary>Turns playback on once the audio device is open and starts the voices asked for before.</summary>
+    public void Enable()
+    {
+        enabled = true;
+        foreach (var (voice, (clip, volume, loop)) in waiting)
+        {
+            Play(voice, clip, volume, loop);
+        }
+        waiting.Clear();
+    }
 
     sealed class Voice
     {
@@ -30,6 +39,8 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         if (!enabled)
         {
+            // a tune started while the device is still opening plays once it is open
+            waiting[voice] = (clip, volume, loop);
             return;
         }
         Stop(voice);
@@ -77,6 +88,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         if (!enabled)
         {
+            waiting.Remove(voice);
             return;
         }
         if (!voices.TryGetValue(voice, out var v) || !v.Playing)

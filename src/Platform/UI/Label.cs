@@ -12,6 +12,7 @@ public sealed class Label : Graphic
     string text = "";
     bool layoutDirty = true;
     float laidWidth = -1f;
+    ITextMeasurer? laidWith;
     float fontSize = 22f;
     TextAnchor alignment = TextAnchor.MiddleCenter;
     bool richText = true;
@@ -116,12 +117,14 @@ public sealed class Label : Graphic
 
     void EnsureLayout(float width)
     {
-        if (!layoutDirty && MathF.Abs(width - laidWidth) < 0.01f)
+        var measurer = Engine.Renderer.TextMeasurer;
+        if (!layoutDirty && MathF.Abs(width - laidWidth) < 0.01f && measurer == laidWith)
         {
             return;
         }
-        layout.Build(text, richText, fontSize, width, wrap, Engine.Renderer.TextMeasurer, alignment);
+        layout.Build(text, richText, fontSize, width, wrap, measurer, alignment);
         laidWidth = width;
+        laidWith = measurer;
         layoutDirty = false;
     }
 

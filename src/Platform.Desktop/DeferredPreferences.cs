@@ -1,0 +1,31 @@
+using Parabola.Platform.Storage;
+
+namespace Parabola.Platform.Desktop;
+
+/// <summary>The store while it is still being opened on another thread: the first use waits for it.</summary>
+internal sealed class DeferredPreferences(Task<IPreferences> opening) : IPreferences, IDisposable
+{
+    IPreferences Store => opening.GetAwaiter().GetResult();
+
+    public bool HasKey(string key) => Store.HasKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
+
+    public float GetFloat(string key, float defaultValue = 0) => Store.GetFloat(key, defaultValue);
+
+    public string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
+
+    public void SetInt(string key, int value) => Store.SetInt(key, value);
+
+    public void SetFloat(string key, float value) => Store.SetFloat(key, value);
+
+    public void SetString(string key, string value) => Store.SetString(key, value);
+
+    public void DeleteKey(string key) => Store.DeleteKey(key);
+
+    public void DeleteAll() => Store.DeleteAll();
+
+    public void Save() => Store.Save();
+
+    public void Dispose() => (Store as IDisposable)?.Dispose();
+}
