@@ -157,20 +157,6 @@ public static class BattleWorld
         shape.SortingOrder = order;
     }
 
-    /// <summary>The lowest point of the ground's surface across the field.</summary>
-    static float LowestGround
-    {
-        get
-        {
-            var low = float.MaxValue;
-            for (var x = -30f; x <= 30f; x += 0.25f)
-            {
-                low = MathF.Min(low, GroundY(x));
-            }
-            return low;
-        }
-    }
-
     static void BuildSky(Transform parent, Camera cam)
     {
         cam.BackgroundColor = Color.FromHex("#7CC8F2");
@@ -186,8 +172,7 @@ public static class BattleWorld
             var c = Color.Lerp(top, horizon, (i + 1) / (float)steps);
             Quad(sky.Transform, "SkyBand", -60f, y0 - 0.5f, 60f, y0, c, -120 + i);
         }
-        // the fills behind the field stop under the lowest ground (with room for the parallax), which hides everything below
-        Quad(sky.Transform, "Haze", -60f, LowestGround - 3f, 60f, -1.95f, horizon, -95);
+        Quad(sky.Transform, "Haze", -60f, -30f, 60f, -1.95f, horizon, -95);
 
         var clouds = new GameObject("Clouds", parent);
         clouds.AddComponent<Parallax>().Configure(cam, 0.6f, 0.5f);
@@ -217,7 +202,7 @@ public static class BattleWorld
         strip.Size = new Vector2(100f, 5f);
         strip.SortingOrder = order;
         // below the strip the hills go on in their own colour, so a raised view shows no gap
-        Quad(go.Transform, name + "Foot", -50f, LowestGround - 3f - baseY, 50f, 0.02f, Color.FromHex(fill), order);
+        Quad(go.Transform, name + "Foot", -50f, -30f, 50f, 0.02f, Color.FromHex(fill), order);
     }
 
     static void Quad(Transform parent, string name, float x0, float y0, float x1, float y1, Color color, int order)
