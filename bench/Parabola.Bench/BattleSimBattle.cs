@@ -19,20 +19,32 @@ internal sealed class BattleSimBattle(TestHost host, BattleSimAim aim, BattleSim
     // with the bootstrap, the next battle opens 1 s + 3 s after the game over
     const int ReopenFrames = 600;
 
+    int frames;
+
     /// <summary>Runs until a tank is destroyed and the game-over steps have run (or, reusing the host, the next battle
     /// has opened); false when the battle did not end within the limit.</summary>
     public bool Run(bool untilNextOpen)
     {
+        try
+        {
+            return Loop(untilNextOpen);
+        }
+        finally
+        {
+            result.Frames = frames;
+        }
+    }
+
+    bool Loop(bool untilNextOpen)
+    {
         var c = GameController.Instance;
         var shots = new BattleSimShots(c, result);
-        var frames = 0;
         var overAt = -1;
         Player? loser = null;
         while (true)
         {
             if (overAt < 0 && frames >= MaxFrames)
             {
-                result.Frames = frames;
                 result.Stuck = State(c);
                 return false;
             }
@@ -55,19 +67,17 @@ internal sealed class BattleSimBattle(TestHost host, BattleSimAim aim, BattleSim
             }
             if (!untilNextOpen && frames - overAt >= TailFrames)
             {
-                break;
+                return true;
             }
             if (untilNextOpen && !c.isGameover && c.player1 != loser && c.player2 != loser)
             {
-                break;
+                return true;
             }
             if (untilNextOpen && frames - overAt > ReopenFrames)
             {
                 throw new InvalidOperationException("no new battle opened within 10 s of the game over");
             }
         }
-        result.Frames = frames;
-        return true;
     }
 
     static string State(GameController c)

@@ -4,7 +4,7 @@ using Parabola.Game.Scenes;
 namespace Parabola.Bench;
 
 /// <summary>Sums up a simulation run and prints it against its targets.</summary>
-internal sealed class BattleSimReport(List<BattleSimResult> results, List<BattleSimMemory> memory, bool reuse, int baseSeed, bool oneCore)
+internal sealed class BattleSimReport(List<BattleSimResult> results, List<BattleSimMemory> memory, bool reuse, int baseSeed, int core)
 {
     const double FramesPerSecondTarget = 20_000;
     const double GrowthLimit = 10;
@@ -31,7 +31,7 @@ internal sealed class BattleSimReport(List<BattleSimResult> results, List<Battle
     {
         var n = results.Count;
         var done = results.Where(r => r.Winner != 0).ToList();
-        Line(o, $"battle simulation: {n} battles, base seed {baseSeed}, {(reuse ? "one host for all battles (the bootstrap opens each next one)" : "a fresh host per battle")}, frame time 1/60 s, sound and music off, {(oneCore ? "pinned to one core" : "all cores")}");
+        Line(o, $"battle simulation: {n} battles, base seed {baseSeed}, {(reuse ? "one host for all battles (the bootstrap opens each next one)" : "a fresh host per battle")}, frame time 1/60 s, sound and music off, {(core >= 0 ? $"every thread pinned to core {core}" : "not pinned to a core")}");
         Line(o, $"battles: {done.Count} ended with a destroyed tank, {StuckCount} stuck, {ErrorCount} with an exception");
         o.WriteLine();
 
@@ -87,6 +87,11 @@ internal sealed class BattleSimReport(List<BattleSimResult> results, List<Battle
             var heap = 100.0 * (memory[^1].ManagedHeap - memory[0].ManagedHeap) / memory[0].ManagedHeap;
             var ws = 100.0 * (memory[^1].WorkingSet - memory[0].WorkingSet) / memory[0].WorkingSet;
             Line(o, $"  growth from battle {memory[0].Battles} to {memory[^1].Battles}: peak working set {g:+0.0;-0.0} %{(g > GrowthLimit ? "  <-- OVER 10 %" : "")}, working set {ws:+0.0;-0.0} %, managed heap {heap:+0.0;-0.0} %");
+            if (memory.Count > 2)
+            {
+                var mid = memory[^2];
+                Line(o, $"  growth from battle {mid.Battles} to {memory[^1].Battles}: peak working set {100.0 * (memory[^1].PeakWorkingSet - mid.PeakWorkingSet) / mid.PeakWorkingSet:+0.0;-0.0} %, GC committed {100.0 * (memory[^1].GcCommitted - mid.GcCommitted) / mid.GcCommitted:+0.0;-0.0} %, managed heap {(memory[^1].ManagedHeap - mid.ManagedHeap) / 1024.0:+0;-0} KB, methods compiled {memory[^1].JittedMethods - mid.JittedMethods:+0;-0}");
+            }
         }
         if (reuse && results.Count(r => r.Objects > 0) >= 2)
         {
@@ -106,7 +111,7 @@ internal sealed class BattleSimReport(List<BattleSimResult> results, List<Battle
         }
 
         Line(o, $"targets:");
-        Line(o, $"  >= 20,000 simulated frames/s on one core: {FramesPerSecond:N0}{(oneCore ? "" : " (not pinned)")} -> {Met(FramesPerSecond >= FramesPerSecondTarget)}");
+        Line(o, $"  >= 20,000 simulated frames/s on one core: {FramesPerSecond:N0}{(core >= 0 ? "" : " (not pinned)")} -> {Met(FramesPerSecond >= FramesPerSecondTarget)}");
         Line(o, $"  peak working set after battle {memory[^1].Battles} within 10 % of battle {memory[0].Battles}: {(Growth is { } gg ? gg.ToString("+0.0;-0.0", Inv) + " %" : "n/a")} -> {Met((Growth ?? 0) <= GrowthLimit)}");
         Line(o, $"  no exception: {ErrorCount} -> {Met(ErrorCount == 0)}");
         Line(o, $"  no stuck battle: {StuckCount} -> {Met(StuckCount == 0)}");

@@ -10,7 +10,7 @@ namespace Parabola.Bench;
 /// host=fresh (the default) opens a new host per battle, seeded from the base seed, so any battle replays alone with
 /// battle=SEED; host=reuse keeps one host and lets the game's bootstrap open each next battle (only the script's
 /// random numbers are then seeded per battle, the game's carry on from the first). marks=K adds a memory reading
-/// (after a full collection) every K battles to the ones after battle 20 and the last.
+/// (after a full collection) every K battles to the ones after battle 20, the middle one and the last.
 /// </remarks>
 public static class BattleSimulator
 {
@@ -57,16 +57,14 @@ public static class BattleSimulator
                     return 2;
             }
         }
-        if (oneCore)
-        {
-            PinToOneCore();
-        }
+        var core = oneCore ? BattleSimCore.PinAll() : -1;
 
         var results = new List<BattleSimResult>(n);
         var memory = new List<BattleSimMemory>();
         var stepping = new Stopwatch();
         var wall = Stopwatch.StartNew();
-        var cpu0 = Process.GetCurrentProcess().TotalProcessorTime;
+        using var self = Process.GetCurrentProcess();
+        var cpu0 = self.TotalProcessorTime;
         TestHost? host = null;
         for (var i = 0; i < n; i++)
         {
@@ -74,10 +72,11 @@ public static class BattleSimulator
             var r = new Random(seed ^ 0x3C6EF372);
             var player1Id = r.Next(1, 7);
             var result = new BattleSimResult(i + 1, seed);
-            var battle = new BattleSimBattle(host ??= BattleSimHost.Open(seed, player1Id), new BattleSimAim(r.Next()), result, stepping);
+            var aim = new BattleSimAim(r.Next());
             try
             {
-                if (!battle.Run(untilNextOpen: reuse))
+                host ??= BattleSimHost.Open(seed, player1Id);
+                if (!new BattleSimBattle(host, aim, result, stepping).Run(untilNextOpen: reuse))
                 {
                     // a stuck battle never hands over to the next one
                     Close(ref host);
@@ -97,21 +96,23 @@ public static class BattleSimulator
                 }
             }
             results.Add(result);
-            if (i + 1 == MemoryMark || i + 1 == n || (every > 0 && (i + 1) % every == 0))
+            // the middle reading tells a leak (growing in the second half too) from the runtime settling in the first
+            if (i + 1 == MemoryMark || i + 1 == n || (i + 1 == n / 2 && n / 2 > MemoryMark) || (every > 0 && (i + 1) % every == 0))
             {
                 memory.Add(BattleSimMemory.Take(i + 1));
             }
             if ((i + 1) % 20 == 0 && i + 1 < n)
             {
-                using var self = Process.GetCurrentProcess();
+                self.Refresh();
                 Console.Error.WriteLine(string.Create(inv,
-                    $"{i + 1} battles, {wall.Elapsed.TotalSeconds:0.0} s, working set {self.WorkingSet64 / 1048576.0:0.0} MB, peak {self.PeakWorkingSet64 / 1048576.0:0.0} MB, DBG {string.Join(" ", File.ReadAllLines("/proc/self/status").Where(l => l.StartsWith("VmHWM") || l.StartsWith("VmRSS")))}, managed heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MB"));
+                    $"{i + 1} battles, {wall.Elapsed.TotalSeconds:0.0} s, working set {self.WorkingSet64 / 1048576.0:0.0} MB, peak {self.PeakWorkingSet64 / 1048576.0:0.0} MB, managed heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MB"));
             }
         }
         Close(ref host);
         wall.Stop();
-        var cpu = Process.GetCurrentProcess().TotalProcessorTime - cpu0;
-        var report = new BattleSimReport(results, memory, reuse, baseSeed, oneCore)
+        self.Refresh();
+        var cpu = self.TotalProcessorTime - cpu0;
+        var report = new BattleSimReport(results, memory, reuse, baseSeed, core)
         {
             Wall = wall.Elapsed,
             Stepping = stepping.Elapsed,
@@ -145,17 +146,5 @@ public static class BattleSimulator
         var inner = e is AggregateException { InnerExceptions.Count: > 0 } a ? a.InnerExceptions[0] : e;
         var at = inner.StackTrace?.Split('\n').FirstOrDefault(l => l.Contains("Parabola.", StringComparison.Ordinal))?.Trim() ?? "";
         return $"{inner.GetType().Name}: {inner.Message} {at}";
-    }
-
-    static void PinToOneCore()
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsWindows())
-        {
-            return;
-        }
-        using var p = Process.GetCurrentProcess();
-        var mask = (long)p.ProcessorAffinity;
-        // the lowest core the process may use now
-        p.ProcessorAffinity = (IntPtr)(mask & -mask);
     }
 }
