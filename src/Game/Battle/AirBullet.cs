@@ -1,6 +1,5 @@
 using System.Numerics;
 using Parabola.Game.State;
-using Parabola.Platform.Core;
 using Parabola.Platform.Physics;
 using Parabola.Platform.Scenes;
 
@@ -14,16 +13,7 @@ public sealed class AirBullet : Component
 
     bool done;
 
-    public void Fire(Vector2 velocity)
-    {
-        if (rb is null)
-        {
-            return;
-        }
-        rb.IsKinematic = false;
-        Transform.Rotation = Mathf.Euler(0f, 0f, MathF.Atan2(velocity.Y, velocity.X) * Mathf.Rad2Deg);
-        rb.Velocity = velocity;
-    }
+    public void Fire(Vector2 velocity) => Projectiles.Launch(rb, Transform, velocity);
 
     protected override void OnCollisionEnter2D(Collision2D collision)
     {

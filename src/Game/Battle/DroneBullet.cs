@@ -1,5 +1,4 @@
 using System.Numerics;
-using Parabola.Platform.Core;
 using Parabola.Platform.Physics;
 using Parabola.Platform.Scenes;
 
@@ -13,16 +12,7 @@ public sealed class DroneBullet : Component
 
     bool done;
 
-    public void Fire(Vector2 velocity)
-    {
-        if (rb is null)
-        {
-            return;
-        }
-        rb.IsKinematic = false;
-        Transform.Rotation = Mathf.Euler(0f, 0f, MathF.Atan2(velocity.Y, velocity.X) * Mathf.Rad2Deg);
-        rb.Velocity = velocity;
-    }
+    public void Fire(Vector2 velocity) => Projectiles.Launch(rb, Transform, velocity);
 
     protected override void OnCollisionEnter2D(Collision2D collision)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parabola.Platform.Core;
 using Parabola.Platform.Physics;
 using Parabola.Platform.Scenes;
 
@@ -7,6 +8,18 @@ namespace Parabola.Game.Battle;
 /// <summary>Helpers the projectiles share.</summary>
 internal static class Projectiles
 {
+    /// <summary>Sends a resting shot off along a velocity, its nose turned the same way.</summary>
+    public static void Launch(Rigidbody2D? rb, Transform transform, Vector2 velocity)
+    {
+        if (rb is null)
+        {
+            return;
+        }
+        rb.IsKinematic = false;
+        transform.Rotation = Mathf.Euler(0f, 0f, MathF.Atan2(velocity.Y, velocity.X) * Mathf.Rad2Deg);
+        rb.Velocity = velocity;
+    }
+
     /// <summary>Copies a hit effect at the first contact point (or the projectile's place when there is none), unrotated.</summary>
     public static void Spawn(Template? effect, Collision2D collision, Transform fallback)
     {
