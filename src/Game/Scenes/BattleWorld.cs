@@ -165,12 +165,14 @@ public static class BattleWorld
         // a soft two-stop sky in a few steps, lightest at the horizon
         var top = Color.FromHex("#7CC8F2");
         var horizon = Color.FromHex("#D8F1FF");
-        const int steps = 24;
+        // thin steps, so that even the closest zoom shows no edge between two of them
+        const int steps = 96;
+        const float step = 12f / steps;
         for (var i = 0; i < steps; i++)
         {
-            var y0 = 10f - i * 0.5f;
+            var y0 = 10f - i * step;
             var c = Color.Lerp(top, horizon, (i + 1) / (float)steps);
-            Quad(sky.Transform, "SkyBand", -60f, y0 - 0.5f, 60f, y0, c, -120 + i);
+            Quad(sky.Transform, "SkyBand", -60f, y0 - step, 60f, y0, c, -220 + i);
         }
         Quad(sky.Transform, "Haze", -60f, -30f, 60f, -1.95f, horizon, -95);
 
