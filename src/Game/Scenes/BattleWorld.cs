@@ -166,7 +166,7 @@ public static class BattleWorld
         var top = Color.FromHex("#7CC8F2");
         var horizon = Color.FromHex("#D8F1FF");
         // thin steps, so that even the closest zoom shows no edge between two of them
-        const int steps = 96;
+        const int steps = 48;
         const float step = 12f / steps;
         for (var i = 0; i < steps; i++)
         {
