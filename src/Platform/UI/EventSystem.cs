@@ -124,7 +124,7 @@ public sealed class EventSystem
         st.Data.PointerPress = st.Down ?? st.Click;
         if (st.Down is not null)
         {
-            Send<IPointerDownHandler>(st.Down, h => h.OnPointerDown(st.Data));
+            Send(st.Down, PointerEvent.Down, st.Data);
         }
         return st;
     }
@@ -146,11 +146,11 @@ public sealed class EventSystem
         if (!data.Dragging && Vector2.Distance(t.Position, data.PressPosition) >= DragThreshold)
         {
             data.Dragging = true;
-            Send<IBeginDragHandler>(st.Drag, h => h.OnBeginDrag(data));
+            Send(st.Drag, PointerEvent.BeginDrag, data);
         }
         if (data.Dragging)
         {
-            Send<IDragHandler>(st.Drag, h => h.OnDrag(data));
+            Send(st.Drag, PointerEvent.Drag, data);
         }
     }
 
@@ -162,19 +162,19 @@ public sealed class EventSystem
         var up = st.Down ?? st.Click;
         if (up is not null)
         {
-            Send<IPointerUpHandler>(up, h => h.OnPointerUp(data));
+            Send(up, PointerEvent.Up, data);
         }
         if (st.Click is not null && t.Phase == TouchPhase.Ended)
         {
             var hit = Raycast(t.Position, out _);
             if (hit is not null && IsSelfOrAncestor(st.Click, hit))
             {
-                Send<IPointerClickHandler>(st.Click, h => h.OnPointerClick(data));
+                Send(st.Click, PointerEvent.Click, data);
             }
         }
         if (data.Dragging && st.Drag is not null)
         {
-            Send<IEndDragHandler>(st.Drag, h => h.OnEndDrag(data));
+            Send(st.Drag, PointerEvent.EndDrag, data);
         }
         data.Dragging = false;
     }
@@ -192,7 +192,7 @@ public sealed class EventSystem
             var exit = FindHandler<IPointerExitHandler>(hovered, out _);
             if (exit is not null)
             {
-                Send<IPointerExitHandler>(exit, h => h.OnPointerExit(data));
+                Send(exit, PointerEvent.Exit, data);
             }
         }
         hovered = hit;
@@ -201,7 +201,7 @@ public sealed class EventSystem
             var enter = FindHandler<IPointerEnterHandler>(hit, out _);
             if (enter is not null)
             {
-                Send<IPointerEnterHandler>(enter, h => h.OnPointerEnter(data));
+                Send(enter, PointerEvent.Enter, data);
             }
         }
     }
@@ -236,19 +236,72 @@ public sealed class EventSystem
         return null;
     }
 
-    void Send<T>(GameObject target, Action<T> call)
-        where T : class
+    enum PointerEvent
+    {
+        Down,
+        Up,
+        Click,
+        Enter,
+        Exit,
+        BeginDrag,
+        Drag,
+        EndDrag,
+    }
+
+    // a drag sends an event every frame: no arrays or closures are made for it
+    void Send(GameObject target, PointerEvent kind, PointerEventData data)
     {
         if (target.IsDestroyed || !target.ActiveInHierarchy)
         {
             return;
         }
-        foreach (var c in target.Components.ToArray())
+        var components = target.components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is T h && c.IsActiveAndEnabled)
+            var c = components[i];
+            if (!c.IsActiveAndEnabled)
             {
-                engine.Guard(c, _ => call(h));
+                continue;
             }
+            try
+            {
+                Dispatch(c, kind, data);
+            }
+            catch (Exception e)
+            {
+                engine.ReportError(c, e);
+            }
+        }
+    }
+
+    static void Dispatch(Component c, PointerEvent kind, PointerEventData data)
+    {
+        switch (kind)
+        {
+            case PointerEvent.Down when c is IPointerDownHandler h:
+                h.OnPointerDown(data);
+                break;
+            case PointerEvent.Up when c is IPointerUpHandler h:
+                h.OnPointerUp(data);
+                break;
+            case PointerEvent.Click when c is IPointerClickHandler h:
+                h.OnPointerClick(data);
+                break;
+            case PointerEvent.Enter when c is IPointerEnterHandler h:
+                h.OnPointerEnter(data);
+                break;
+            case PointerEvent.Exit when c is IPointerExitHandler h:
+                h.OnPointerExit(data);
+                break;
+            case PointerEvent.BeginDrag when c is IBeginDragHandler h:
+                h.OnBeginDrag(data);
+                break;
+            case PointerEvent.Drag when c is IDragHandler h:
+                h.OnDrag(data);
+                break;
+            case PointerEvent.EndDrag when c is IEndDragHandler h:
+                h.OnEndDrag(data);
+                break;
         }
     }
 

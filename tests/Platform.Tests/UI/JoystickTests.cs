@@ -61,4 +61,27 @@ public class JoystickTests
         host.Release(Centre + new Vector2(0f, 50f));
         Assert.Equal(-1f, stick.Horizontal);
     }
+
+    [Fact]
+    public void HoldingAndDraggingTheStickMakesNoGarbage()
+    {
+        using var host = new TestHost(width: 1024, height: 576);
+        var stick = Stick(host);
+        host.Drag(Centre, Centre + new Vector2(30f, 0f), release: false);
+        var input = host.Engine.Input;
+        // warm every path once, then measure a second of dragging to and fro
+        for (var i = 0; i < 60; i++)
+        {
+            input.PointerMove(0, Centre + new Vector2(40f * MathF.Sin(i * 0.3f), 20f));
+            host.RunFrames(1);
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++)
+        {
+            input.PointerMove(0, Centre + new Vector2(40f * MathF.Sin(i * 0.3f), 20f));
+            host.RunFrames(1);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(stick.IsHeld);
+    }
 }
