@@ -20,6 +20,9 @@ public sealed class Label : Graphic
     int lastNumber;
     bool hasNumber;
 
+    // the small numbers labels show while aiming (angles, powers) are made once
+    static readonly string?[] smallNumbers = new string?[1024];
+
     public Label()
     {
         RaycastTarget = false;
@@ -50,7 +53,16 @@ public sealed class Label : Graphic
         {
             return;
         }
-        Text = value.ToString(CultureInfo.InvariantCulture);
+        string shown;
+        if (value >= 0 && value < smallNumbers.Length)
+        {
+            shown = smallNumbers[value] ??= value.ToString(CultureInfo.InvariantCulture);
+        }
+        else
+        {
+            shown = value.ToString(CultureInfo.InvariantCulture);
+        }
+        Text = shown;
         lastNumber = value;
         hasNumber = true;
     }

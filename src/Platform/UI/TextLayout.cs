@@ -21,6 +21,10 @@ internal sealed class TextLayout
     public void Build(string text, bool rich, float fontSize, float maxWidth, bool wrap, ITextMeasurer measure, TextAnchor anchor)
     {
         Runs.Clear();
+        if (TryBuildSingleLine(text, rich, fontSize, maxWidth, wrap, measure, anchor))
+        {
+            return;
+        }
         var spans = rich ? ParseRich(text, fontSize) : [new Span(text, null, fontSize, false)];
         LineHeight = fontSize * 1.25f;
         var lines = new List<List<(Span Span, string Text)>> { new() };
@@ -95,6 +99,30 @@ internal sealed class TextLayout
             y += lineSize * 1.25f;
         }
         Height = y;
+    }
+
+    // a plain text on one line (a number while aiming, a short title) is one run: nothing is made for it
+    bool TryBuildSingleLine(string text, bool rich, float fontSize, float maxWidth, bool wrap, ITextMeasurer measure, TextAnchor anchor)
+    {
+        if ((rich && text.Contains('<', StringComparison.Ordinal)) || text.Contains('\n', StringComparison.Ordinal))
+        {
+            return false;
+        }
+        var width = measure.Measure(text, fontSize).X;
+        if (wrap && maxWidth > 0 && width > maxWidth + 0.5f)
+        {
+            return false;
+        }
+        var x = anchor switch
+        {
+            TextAnchor.UpperCenter or TextAnchor.MiddleCenter or TextAnchor.LowerCenter => (maxWidth - width) / 2f,
+            TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => maxWidth - width,
+            _ => 0f,
+        };
+        LineHeight = fontSize * 1.25f;
+        Runs.Add(new Run(text, x, 0f, fontSize, null, false));
+        Height = LineHeight;
+        return true;
     }
 
     static IEnumerable<string> Words(string text)

@@ -34,4 +34,38 @@ public class FrameAllocationTests
         }
         Assert.False(shell.GameObject.IsDestroyed);
     }
+
+    [Fact]
+    public void AimingAndDrivingWithTheKeysAllocatesNothing()
+    {
+        using var host = Battles.Ready();
+        var input = host.Engine.Input;
+        var p = Battles.Controller.player1;
+        // the barrel sweeps up and down while the power rises: angle and power labels change every frame
+        void Sweep(Platform.Input.Key key)
+        {
+            input.KeyDown(key);
+            input.KeyDown(Platform.Input.Key.E);
+            for (var i = 0; i < 40; i++)
+            {
+                host.RunFrames(1);
+                host.Draw();
+            }
+            input.KeyUp(key);
+            input.KeyUp(Platform.Input.Key.E);
+            host.RunFrames(1);
+        }
+        // the first sweeps make each number's text once
+        for (var i = 0; i < 3; i++)
+        {
+            Sweep(Platform.Input.Key.W);
+            Sweep(Platform.Input.Key.S);
+        }
+        var angle = p.textAngle!.Text;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Sweep(Platform.Input.Key.W);
+        Sweep(Platform.Input.Key.S);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.NotEqual("", angle);
+    }
 }
