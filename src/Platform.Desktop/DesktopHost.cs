@@ -67,7 +67,23 @@ public static class DesktopHost
             Log.Line("no audio device: the game runs silent");
         }
 
-        var engine = started.GetAwaiter().GetResult();
+        Engine engine;
+        try
+        {
+            engine = started.GetAwaiter().GetResult();
+        }
+        catch (Exception e)
+        {
+            // a missing or damaged asset of the installation: say what and leave cleanly
+            Log.Line($"the game could not start: {e.GetType().Name}: {e.Message}");
+            preferences.Dispose();
+            if (audioReady)
+            {
+                Raylib.CloseAudioDevice();
+            }
+            Raylib.CloseWindow();
+            return 1;
+        }
         var assetsReady = prepared.GetAwaiter().GetResult();
         var atlases = assetsReady.CreateTextures();
         var font = assetsReady.CreateFont();
