@@ -67,9 +67,16 @@ public static class DesktopHost
             Log.Line("no audio device: the game runs silent");
         }
 
+        PreparedAssets assetsReady;
+        Texture2D[] atlases;
+        Font font;
         Engine engine;
         try
         {
+            // the pictures are usually ready first: they go up to the GPU while the engine finishes
+            assetsReady = prepared.GetAwaiter().GetResult();
+            atlases = assetsReady.CreateTextures();
+            font = assetsReady.CreateFont();
             engine = started.GetAwaiter().GetResult();
         }
         catch (Exception e)
@@ -84,9 +91,6 @@ public static class DesktopHost
             Raylib.CloseWindow();
             return 1;
         }
-        var assetsReady = prepared.GetAwaiter().GetResult();
-        var atlases = assetsReady.CreateTextures();
-        var font = assetsReady.CreateFont();
         var native = new NativeText();
         engine.Renderer.TextMeasurer = new RaylibTextMeasurer(font, native);
         engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
