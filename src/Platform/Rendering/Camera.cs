@@ -82,6 +82,4 @@ public sealed class Camera : Component
         return new Vector3((world.X - p.X) * k + s.Width / 2f, (world.Y - p.Y) * k + s.Height / 2f, world.Z - p.Z);
     }
 
-    internal Vector2 WorldToScreenDrawn(Vector2 world, float k, Vector2 center, Vector2 half) =>
-        new((world.X - center.X) * k + half.X, (world.Y - center.Y) * k + half.Y);
 }
