@@ -81,5 +81,4 @@ public sealed class Camera : Component
         var p = Transform.Position;
         return new Vector3((world.X - p.X) * k + s.Width / 2f, (world.Y - p.Y) * k + s.Height / 2f, world.Z - p.Z);
     }
-
 }
