@@ -106,7 +106,7 @@ internal static class PreviewScene
         }
     }
 
-    private static SKPoint Tank(PreviewPainter p, int id, float x, bool flip, float barrelDegrees, Func<float, float>? ground = null)
+    internal static SKPoint Tank(PreviewPainter p, int id, float x, bool flip, float barrelDegrees, Func<float, float>? ground = null, bool marker = true)
     {
         var canvas = p.Canvas;
         ground ??= Ground;
@@ -132,7 +132,7 @@ internal static class PreviewScene
         canvas.Restore();
         var pivot = new SKPoint(centre.X + (MathF.Cos(slope) * turret.X) - (MathF.Sin(slope) * turret.Y), centre.Y + (MathF.Sin(slope) * turret.X) + (MathF.Cos(slope) * turret.Y));
         var muzzle = new SKPoint(pivot.X + (MathF.Cos(barrelDegrees * MathF.PI / 180) * 1.2f * Unit), pivot.Y - (MathF.Sin(barrelDegrees * MathF.PI / 180) * 1.2f * Unit));
-        if (!flip)
+        if (!flip && marker)
         {
             p.Draw("marker", centre.X, centre.Y - 150, 0, 1, false, Blue);
         }

@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Parabola.Tools.ArtBake;
 
-/// <summary>Writes look-check images: a mock battle, a mock pop-up and a labelled sheet of every sprite.</summary>
+/// <summary>Writes look-check images: a mock battle, a mock pop-up, mock front-end screens and a labelled sheet of every sprite.</summary>
 internal static class PreviewSheet
 {
     public static void Write(IReadOnlyList<BakedSprite> sprites, string directory)
@@ -15,6 +15,10 @@ internal static class PreviewSheet
             PreviewScene.DrawPopup(p);
         });
         Render(sprites, PreviewScene.Width, PreviewScene.Height, Path.Combine(directory, "tanks.png"), p => PreviewScene.DrawTanks(p));
+        Render(sprites, PreviewScene.Width, PreviewScene.Height, Path.Combine(directory, "home.png"), p => PreviewFrontEnd.DrawHome(p));
+        Render(sprites, PreviewScene.Width, PreviewScene.Height, Path.Combine(directory, "garage.png"), p => PreviewFrontEnd.DrawGarage(p));
+        Render(sprites, PreviewScene.Width, PreviewScene.Height, Path.Combine(directory, "settings.png"), p => PreviewFrontEnd.DrawSettings(p));
+        Render(sprites, PreviewScene.Width, PreviewScene.Height, Path.Combine(directory, "gameover.png"), p => PreviewFrontEnd.DrawGameOver(p));
         var height = SheetHeight(sprites, 2048);
         Render(sprites, 2048, height, Path.Combine(directory, "sheet.png"), p => DrawSheet(p, 2048));
     }
