@@ -8,6 +8,7 @@ namespace Parabola.Platform.UI;
 public sealed partial class FocusNavigator
 {
     const float MinScopeScale = 0.05f;
+    const float OutOfLine = 1e6f;
     readonly List<Candidate> candidates = new();
 
     readonly struct Candidate(Button button, Vector2 min, Vector2 max)
@@ -225,12 +226,13 @@ public sealed partial class FocusNavigator
             Span(from, across, out var f0, out var f1);
             Span(c, across, out var c0, out var c1);
             var gap = MathF.Max(0f, MathF.Max(f0, c0) - MathF.Min(f1, c1));
-            // a cone of about 63 degrees either side; straight ahead wins over near but aside
+            // a cone of about 63 degrees either side; a button in line (gap zero) wins over any aside,
+            // so that a grid moves by rows and columns
             if (gap > along * 2f)
             {
                 continue;
             }
-            var score = along + gap * 2f + MathF.Abs(Vector2.Dot(d, across)) * 0.1f;
+            var score = along + gap * 2f + MathF.Abs(Vector2.Dot(d, across)) * 0.1f + (gap > 0f ? OutOfLine : 0f);
             if (score < bestScore)
             {
                 bestScore = score;
