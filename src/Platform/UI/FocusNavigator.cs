@@ -76,7 +76,7 @@ public sealed partial class FocusNavigator
     void TrackPointer(InputState input)
     {
         var mouse = input.MousePosition;
-        if (!mouseSeen)
+        if (!mouseSeen || input.MousePlaced)
         {
             // the first position is where the pointer already was, not a move
             mouseSeen = true;

@@ -304,6 +304,10 @@ public class FocusNavigatorTests
         using var _ = host;
 
         Assert.True(RingAround(host, menu.A));
+        // the window opening under the pointer is no mouse move
+        host.Engine.Input.PlaceMouse(new Vector2(800f, 100f));
+        host.RunFrames(1);
+        Assert.True(RingAround(host, menu.A));
         host.MoveMouse(new Vector2(900f, 500f));
         Assert.False(RingAround(host, menu.A));
         Assert.Equal("A", menu.FocusedName);
