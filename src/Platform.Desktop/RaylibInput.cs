@@ -10,6 +10,8 @@ internal sealed class RaylibInput
     static readonly Dictionary<KeyboardKey, Key> map = BuildMap();
     readonly HashSet<KeyboardKey> held = new();
     bool mouseHeld;
+    bool cursorWasOnScreen;
+    bool mousePlaced;
 
     public void Poll(InputState input, int height)
     {
@@ -17,10 +19,17 @@ internal sealed class RaylibInput
         var pos = new Vector2(m.X, height - m.Y);
         var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         var released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        var onScreen = Raylib.IsCursorOnScreen();
         if (pressed && !mouseHeld)
         {
             input.PointerDown(0, pos);
             mouseHeld = true;
+        }
+        else if (!mouseHeld && (!mousePlaced || (onScreen && !cursorWasOnScreen)))
+        {
+            // the first poll, or the pointer coming into the window: found there, not moved by the player
+            input.PlaceMouse(pos);
+            mousePlaced = true;
         }
         else
         {
@@ -42,6 +51,7 @@ internal sealed class RaylibInput
             input.PointerUp(0, pos);
             mouseHeld = false;
         }
+        cursorWasOnScreen = onScreen;
 
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f)
@@ -86,6 +96,11 @@ internal sealed class RaylibInput
             [KeyboardKey.LeftAlt] = Key.LeftAlt,
             [KeyboardKey.RightAlt] = Key.RightAlt,
             [KeyboardKey.LeftShift] = Key.LeftShift,
+            [KeyboardKey.RightShift] = Key.RightShift,
+            [KeyboardKey.LeftControl] = Key.LeftControl,
+            [KeyboardKey.RightControl] = Key.RightControl,
+            [KeyboardKey.LeftSuper] = Key.LeftSuper,
+            [KeyboardKey.RightSuper] = Key.RightSuper,
             [KeyboardKey.F1] = Key.F1,
             [KeyboardKey.F2] = Key.F2,
             [KeyboardKey.F11] = Key.F11,

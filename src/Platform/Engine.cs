@@ -46,6 +46,7 @@ public sealed class Engine
         Physics = new PhysicsWorld(this);
         Screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight);
         EventSystem = new EventSystem(this);
+        Focus = new FocusNavigator(this);
         Renderer = new SceneRenderer(this);
     }
 
@@ -70,6 +71,9 @@ public sealed class Engine
     public PhysicsWorld Physics { get; }
     public ScreenInfo Screen { get; }
     public EventSystem EventSystem { get; }
+
+    /// <summary>Keyboard focus across the buttons of the top focus scope.</summary>
+    public FocusNavigator Focus { get; }
     public SceneRenderer Renderer { get; }
 
     internal Registry Registry { get; }
@@ -123,6 +127,7 @@ public sealed class Engine
 
         Lifecycle.RunStarts();
         EventSystem.Process();
+        Focus.Process();
 
         var count = Lifecycle.Updaters.Snapshot(out var updaters);
         for (var i = 0; i < count; i++)

@@ -154,12 +154,27 @@ public sealed class TestHost : IDisposable
         RunFrames(1);
     }
 
-    /// <summary>A key pressed in one frame and released in the next.</summary>
-    public void Press(Key key)
+    /// <summary>A key pressed in one frame and released in the next, with modifier keys (shift, alt, ...) held around it.</summary>
+    public void Press(Key key, params Key[] modifiersHeld)
     {
+        foreach (var m in modifiersHeld)
+        {
+            Engine.Input.KeyDown(m);
+        }
         Engine.Input.KeyDown(key);
         RunFrames(1);
         Engine.Input.KeyUp(key);
+        foreach (var m in modifiersHeld)
+        {
+            Engine.Input.KeyUp(m);
+        }
+        RunFrames(1);
+    }
+
+    /// <summary>Moves the mouse to a screen point with no button held (a hover), for one frame.</summary>
+    public void MoveMouse(Vector2 screen)
+    {
+        Engine.Input.PointerMove(0, screen);
         RunFrames(1);
     }
 

@@ -16,6 +16,9 @@ public sealed class InputState
     /// <summary>The mouse position (or the last finger position) in pixels.</summary>
     public Vector2 MousePosition { get; private set; }
 
+    /// <summary>True in a frame where the mouse position was only found (the pointer entered the window), not moved by the player.</summary>
+    public bool MousePlaced { get; private set; }
+
     /// <summary>Wheel movement this frame in notches (positive away from the user).</summary>
     public float ScrollDelta { get; private set; }
 
@@ -55,6 +58,13 @@ public sealed class InputState
             touches[i] = t with { Position = position, DeltaPosition = delta, Phase = t.Phase == TouchPhase.Began ? TouchPhase.Began : TouchPhase.Moved };
         }
         MousePosition = position;
+    }
+
+    /// <summary>The mouse is found at a position without the player moving it (the window opened under it).</summary>
+    public void PlaceMouse(Vector2 position)
+    {
+        MousePosition = position;
+        MousePlaced = true;
     }
 
     /// <summary>A finger lifted (or the mouse button was released).</summary>
@@ -119,6 +129,7 @@ public sealed class InputState
         down.Clear();
         up.Clear();
         ScrollDelta = 0f;
+        MousePlaced = false;
         for (var i = touches.Count - 1; i >= 0; i--)
         {
             var t = touches[i];

@@ -52,6 +52,7 @@ public sealed class SceneRenderer
         Collect(engine.Scenes.Active);
         Collect(engine.Scenes.Persistent);
         Array.Sort(worldKeys, worldItems, 0, worldCount);
+        var ringCanvas = engine.Focus.RingCanvas();
         for (var i = 0; i < worldCount; i++)
         {
             switch (worldItems[i])
@@ -61,6 +62,10 @@ public sealed class SceneRenderer
                     break;
                 case Canvas c:
                     EmitCanvas(c.Transform, worldView, 1f);
+                    if (c == ringCanvas)
+                    {
+                        engine.Focus.EmitRing(list, worldView, c);
+                    }
                     break;
             }
         }
@@ -68,6 +73,11 @@ public sealed class SceneRenderer
         for (var i = 0; i < overlayCount; i++)
         {
             EmitCanvas(overlays[i].Transform, overlayView, 1f);
+            if (overlays[i] == ringCanvas)
+            {
+                // the focus ring sits on top of its button's canvas, under any canvas drawn later
+                engine.Focus.EmitRing(list, overlayView, overlays[i]);
+            }
         }
         Array.Clear(worldItems, 0, worldCount);
         Array.Clear(overlays, 0, overlayCount);

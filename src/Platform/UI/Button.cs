@@ -4,11 +4,15 @@ using Parabola.Platform.Scenes;
 
 namespace Parabola.Platform.UI;
 
-/// <summary>A tappable element: raises its tap event on a tap, shows a pressed look while held.</summary>
-public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerExitHandler
+/// <summary>A tappable element: raises its tap event on a tap, shows a pressed look while held and a hover look under the mouse.</summary>
+public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler
 {
     bool pressed;
+    bool flashing;
+    bool hovered;
+    bool hoverLook;
     bool interactable = true;
+    float lookScale = 1f;
 
     /// <summary>Raised on a tap while interactable.</summary>
     public UiEvent OnClick { get; } = new();
@@ -24,6 +28,18 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     /// <summary>Scale while pressed.</summary>
     public float PressedScale { get; set; } = 0.95f;
+
+    /// <summary>Scale while the mouse is over it.</summary>
+    public float HoverScale { get; set; } = 1.04f;
+
+    /// <summary>Whether keyboard navigation may stop on it.</summary>
+    public bool Focusable { get; set; } = true;
+
+    /// <summary>The mouse is over it.</summary>
+    public bool IsHovered => hovered;
+
+    /// <summary>It holds the keyboard focus.</summary>
+    public bool IsFocused => GameObjectOrNull is not null && Engine.Focus.Focused == this;
 
     /// <summary>Whether taps are taken.</summary>
     public bool Interactable
@@ -63,6 +79,9 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     protected internal override void OnDisable()
     {
         pressed = false;
+        flashing = false;
+        hovered = false;
+        hoverLook = false;
         ApplyLook();
     }
 
@@ -82,13 +101,20 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         ApplyLook();
     }
 
+    public void OnPointerEnter(PointerEventData data)
+    {
+        hovered = true;
+        // a finger landing on it is no hover: a touch tap leaves no hover look behind
+        hoverLook = !Engine.Input.PointerHeld(0);
+        ApplyLook();
+    }
+
     public void OnPointerExit(PointerEventData data)
     {
-        if (pressed)
-        {
-            pressed = false;
-            ApplyLook();
-        }
+        hovered = false;
+        hoverLook = false;
+        pressed = false;
+        ApplyLook();
     }
 
     public void OnPointerClick(PointerEventData data)
@@ -108,19 +134,33 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         }
     }
 
+    /// <summary>Shows or ends the short pressed look of a key press.</summary>
+    internal void Flash(bool on)
+    {
+        if (flashing != on)
+        {
+            flashing = on;
+            ApplyLook();
+        }
+    }
+
     void ApplyLook()
     {
         if (TargetGraphic is null)
         {
             return;
         }
-        TargetGraphic.StateTint = !interactable ? DisabledColor : pressed ? PressedColor : Color.White;
-        var s = pressed ? PressedScale : 1f;
+        var down = pressed || flashing;
+        TargetGraphic.StateTint = !interactable ? DisabledColor : down ? PressedColor : Color.White;
+        var s = down ? PressedScale : hoverLook && IsInteractable() ? HoverScale : 1f;
         var target = TargetGraphic.Transform;
-        // only the pressed look scales; a tween owning the scale is not fought with at rest
-        if (pressed || target.LocalScale == new Vector3(PressedScale, PressedScale, 1f))
+        var current = target.LocalScale;
+        // the look writes the scale only when pressed, at rest, or over a scale it wrote itself:
+        // a tween owning the scale is not fought with
+        if (down || current == Vector3.One || current == new Vector3(lookScale, lookScale, 1f))
         {
             target.LocalScale = new Vector3(s, s, 1f);
+            lookScale = s;
         }
     }
 }

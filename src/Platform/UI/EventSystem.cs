@@ -13,6 +13,7 @@ public sealed class EventSystem
     readonly Dictionary<int, PointerState> pointers = new();
     readonly List<int> gone = new();
     GameObject? hovered;
+    readonly PointerEventData hoverData = new();
     Vector2 lastMouse = new(float.NaN, float.NaN);
 
     sealed class PointerState
@@ -186,7 +187,10 @@ public sealed class EventSystem
         {
             return;
         }
-        var data = new PointerEventData { Position = position, Canvas = canvas };
+        // reused: the mouse moves often
+        var data = hoverData;
+        data.Position = position;
+        data.Canvas = canvas;
         if (hovered is not null && !hovered.IsDestroyed)
         {
             var exit = FindHandler<IPointerExitHandler>(hovered, out _);

@@ -84,4 +84,50 @@ public class ButtonTests
         host.Release(Centre);
         Assert.Equal(Vector3.One, button.Transform.LocalScale);
     }
+
+    [Fact]
+    public void HoverFollowsTheMouseWithOrWithoutAButtonHeld()
+    {
+        using var host = new TestHost(width: 1024, height: 576);
+        var canvas = Ui.Canvas(host.Scene).Transform;
+        var play = Ui.Button(canvas, "Play", Centre, new Vector2(160f, 60f));
+        var quit = Ui.Button(canvas, "Quit", Centre + new Vector2(0f, -100f), new Vector2(160f, 60f));
+        host.RunFrames(1);
+        var hover = new Vector3(play.HoverScale, play.HoverScale, 1f);
+
+        host.MoveMouse(Centre + new Vector2(70f, 0f));
+        Assert.Equal((true, false), (play.IsHovered, quit.IsHovered));
+        Assert.Equal(hover, play.Transform.LocalScale);
+
+        host.MoveMouse(Centre + new Vector2(0f, -100f));
+        Assert.Equal((false, true), (play.IsHovered, quit.IsHovered));
+        Assert.Equal(Vector3.One, play.Transform.LocalScale);
+
+        host.MoveMouse(new Vector2(900f, 500f));
+        Assert.Equal((false, false), (play.IsHovered, quit.IsHovered));
+        Assert.Equal(Vector3.One, quit.Transform.LocalScale);
+
+        // dragged over with the button held: hovered, and the look is left alone
+        host.Hold(new Vector2(900f, 300f));
+        host.MoveMouse(Centre);
+        Assert.True(play.IsHovered);
+        Assert.Equal(Vector3.One, play.Transform.LocalScale);
+        host.Release(Centre);
+        Assert.True(play.IsHovered);
+    }
+
+    [Fact]
+    public void HoverLeavesAScaleOwnedByATweenAlone()
+    {
+        using var host = new TestHost(width: 1024, height: 576);
+        var play = Ui.Button(Ui.Canvas(host.Scene).Transform, "Play", Centre, new Vector2(160f, 60f));
+        play.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1f);
+        host.RunFrames(1);
+
+        host.MoveMouse(Centre);
+        Assert.True(play.IsHovered);
+        Assert.Equal(new Vector3(1.2f, 1.2f, 1f), play.Transform.LocalScale);
+        host.MoveMouse(new Vector2(900f, 500f));
+        Assert.Equal(new Vector3(1.2f, 1.2f, 1f), play.Transform.LocalScale);
+    }
 }

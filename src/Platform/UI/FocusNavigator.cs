@@ -1,0 +1,248 @@
+using System.Numerics;
+using Parabola.Platform.Input;
+
+namespace Parabola.Platform.UI;
+
+/// <summary>Moves the keyboard focus between the buttons of the top focus scope on screen and presses the focused one.</summary>
+public sealed partial class FocusNavigator
+{
+    const float FlashSeconds = 0.12f;
+    const float RepeatDelay = 0.45f;
+    const float RepeatInterval = 0.09f;
+    static readonly Key[] navigationKeys = [Key.Tab, Key.Left, Key.Right, Key.Up, Key.Down, Key.Enter, Key.Space];
+
+    readonly Engine engine;
+    readonly List<FocusScope> scopes = new();
+    FocusScope? top;
+    Button? focused;
+    Button? flashed;
+    float flashLeft;
+    Key repeatKey;
+    float repeatLeft;
+    Vector2 lastMouse;
+    bool mouseSeen;
+
+    internal FocusNavigator(Engine engine)
+    {
+        this.engine = engine;
+    }
+
+    /// <summary>The scope in charge this frame, or null.</summary>
+    public FocusScope? TopScope => top;
+
+    /// <summary>The button holding the keyboard focus, or null.</summary>
+    public Button? Focused => focused;
+
+    /// <summary>True while a scope is in charge: game code reading the same keys stands aside.</summary>
+    public bool HasKeyboardControl => top is not null;
+
+    /// <summary>Whether the focus ring shows: the keyboard was the last input used (or there was none yet).</summary>
+    public bool RingVisible { get; private set; } = true;
+
+    /// <summary>Moves the focus; a button that is not a candidate of the top scope gives way to the default next frame.</summary>
+    public void SetFocus(Button? button) => focused = button;
+
+    internal void Add(FocusScope scope)
+    {
+        if (!scopes.Contains(scope))
+        {
+            scopes.Add(scope);
+        }
+    }
+
+    internal void Remove(FocusScope scope) => scopes.Remove(scope);
+
+    internal void Process()
+    {
+        var input = engine.Input;
+        var dt = engine.Clock.UnscaledDeltaTime;
+        TrackPointer(input);
+        TickFlash(dt);
+        top = FindTop();
+        if (top is null)
+        {
+            focused = null;
+            repeatKey = Key.None;
+            return;
+        }
+        // a new top scope, or a focused button that was hidden, disabled or moved away
+        if (focused is null || !IsCandidate(focused, top))
+        {
+            focused = PickDefault(top);
+        }
+        HandleKeys(input, dt);
+    }
+
+    void TrackPointer(InputState input)
+    {
+        var mouse = input.MousePosition;
+        if (!mouseSeen || input.MousePlaced)
+        {
+            // the first position is where the pointer already was, not a move
+            mouseSeen = true;
+            lastMouse = mouse;
+        }
+        else if (mouse != lastMouse)
+        {
+            lastMouse = mouse;
+            RingVisible = false;
+        }
+        if (input.ScrollDelta != 0f)
+        {
+            RingVisible = false;
+        }
+        var touches = input.Touches;
+        for (var i = 0; i < touches.Count; i++)
+        {
+            if (!touches[i].Synthetic && touches[i].Phase == TouchPhase.Began)
+            {
+                RingVisible = false;
+            }
+        }
+    }
+
+    void HandleKeys(InputState input, float dt)
+    {
+        // shortcuts with alt, control or super belong to someone else
+        if (input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt) || input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl)
+            || input.GetKey(Key.LeftSuper) || input.GetKey(Key.RightSuper))
+        {
+            repeatKey = Key.None;
+            return;
+        }
+        for (var i = 0; i < navigationKeys.Length; i++)
+        {
+            var key = navigationKeys[i];
+            if (!input.GetKeyDown(key))
+            {
+                continue;
+            }
+            var moves = key is not (Key.Enter or Key.Space);
+            repeatKey = moves ? key : Key.None;
+            repeatLeft = RepeatDelay;
+            Navigate(key, input);
+            if (!moves)
+            {
+                // one press a frame: the press may well have closed the scope
+                return;
+            }
+        }
+        // a held arrow or tab repeats, in real time so that a paused game still navigates
+        if (repeatKey == Key.None)
+        {
+            return;
+        }
+        if (!input.GetKey(repeatKey))
+        {
+            repeatKey = Key.None;
+        }
+        else if (!input.GetKeyDown(repeatKey))
+        {
+            repeatLeft -= dt;
+            if (repeatLeft <= 0f)
+            {
+                repeatLeft += RepeatInterval;
+                Navigate(repeatKey, input);
+            }
+        }
+    }
+
+    void Navigate(Key key, InputState input)
+    {
+        RingVisible = true;
+        var scope = top;
+        if (scope is null || !scope.IsActiveAndEnabled)
+        {
+            return;
+        }
+        if (scope.OnKey is { } onKey)
+        {
+            bool consumed;
+            try
+            {
+                consumed = onKey(key);
+            }
+            catch (Exception e)
+            {
+                engine.ReportError(scope, e);
+                consumed = true;
+            }
+            if (consumed)
+            {
+                return;
+            }
+        }
+        if (focused is null || !IsCandidate(focused, scope))
+        {
+            focused = PickDefault(scope);
+            if (focused is null)
+            {
+                return;
+            }
+        }
+        switch (key)
+        {
+            case Key.Tab:
+                var back = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
+                MoveInReadingOrder(scope, back ? -1 : 1);
+                break;
+            case Key.Left:
+                MoveToward(scope, new Vector2(-1f, 0f));
+                break;
+            case Key.Right:
+                MoveToward(scope, new Vector2(1f, 0f));
+                break;
+            case Key.Up:
+                MoveToward(scope, new Vector2(0f, 1f));
+                break;
+            case Key.Down:
+                MoveToward(scope, new Vector2(0f, -1f));
+                break;
+            case Key.Enter:
+            case Key.Space:
+                PressFocused();
+                break;
+        }
+    }
+
+    void PressFocused()
+    {
+        var button = focused;
+        if (button is null)
+        {
+            return;
+        }
+        if (flashed is not null && flashed != button && !flashed.IsDestroyed)
+        {
+            flashed.Flash(false);
+        }
+        flashed = button;
+        flashLeft = FlashSeconds;
+        button.Flash(true);
+        try
+        {
+            button.Press();
+        }
+        catch (Exception e)
+        {
+            engine.ReportError(button, e);
+        }
+    }
+
+    void TickFlash(float dt)
+    {
+        if (flashed is null)
+        {
+            return;
+        }
+        flashLeft -= dt;
+        if (flashLeft <= 0f || flashed.IsDestroyed)
+        {
+            if (!flashed.IsDestroyed)
+            {
+                flashed.Flash(false);
+            }
+            flashed = null;
+        }
+    }
+}
