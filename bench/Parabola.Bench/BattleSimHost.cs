@@ -15,7 +15,7 @@ internal static class BattleSimHost
     {
         ResetStatics();
         var host = new TestHost(seed: seed, frameTime: FrameTime,
-            gameSettings: new Dictionary<string, string> { ["opponent"] = "computer" });
+            gameSettings: new Dictionary<string, string> { ["battle"] = "computer" });
         GameScenes.Register(host.Engine);
         GameData.isPlayWithAI = true;
         GameData.player1Id = player1Id;
@@ -35,6 +35,7 @@ internal static class BattleSimHost
         Drone.Instance = null!;
         SoundManager.Instance = null!;
         WeaponButton.Instance = null!;
-        BattleBootstrap.Instance = null;
+        UIClickHandler.Instance = null!;
+        Game.Frontend.FrontendStatics.Reset();
     }
 }

@@ -13,7 +13,8 @@ internal sealed class CommandLine
     public bool Debug { get; private set; }
     public bool Blank { get; private set; }
     public string Host { get; private set; } = "desktop";
-    public string Opponent { get; private set; } = "friend";
+    public string? Battle { get; private set; }
+    public string? Scene { get; private set; }
     public bool Help { get; private set; }
     public string? Error { get; private set; }
 
@@ -26,7 +27,9 @@ internal sealed class CommandLine
           --data-dir DIR     keep the store, the log and host.json in DIR
           --lang zh|en       show the texts in Chinese or English
           --seed N           seed the random numbers
-          --opponent computer|friend  who drives the second tank (default friend)
+          --battle friend|computer  open straight on a battle against a friend or the computer
+          --opponent computer|friend  the same as --battle
+          --scene Game|Home|GameOver  start in a named scene (default Game)
           --host stdio       let a program on standard input and output answer as the platform host
           --debug            turn on the test shortcuts
           --blank            open an empty window (to measure the window alone)
@@ -98,15 +101,26 @@ internal sealed class CommandLine
                         c.Error ??= "--host takes stdio or desktop";
                     }
                     break;
-                case "--opponent":
+                case "--battle" or "--opponent":
                     var opponent = Next();
                     if (opponent is "computer" or "friend")
                     {
-                        c.Opponent = opponent;
+                        c.Battle = opponent;
                     }
                     else
                     {
-                        c.Error ??= "--opponent takes computer or friend";
+                        c.Error ??= $"{a} takes computer or friend";
+                    }
+                    break;
+                case "--scene":
+                    var scene = Next();
+                    if (scene is "Game" or "Home" or "GameOver")
+                    {
+                        c.Scene = scene;
+                    }
+                    else
+                    {
+                        c.Error ??= "--scene takes Game, Home or GameOver";
                     }
                     break;
                 case "--debug":

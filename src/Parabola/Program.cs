@@ -22,9 +22,12 @@ var settings = new Dictionary<string, string>
 {
     ["host"] = cmd.Host,
     ["debug"] = cmd.Debug ? "true" : "false",
-    ["opponent"] = cmd.Opponent,
     ["dataDir"] = dataDir,
 };
+if (cmd.Battle is not null)
+{
+    settings["battle"] = cmd.Battle;
+}
 return DesktopHost.Run(new DesktopOptions
 {
     Frames = cmd.Frames,
@@ -34,6 +37,7 @@ return DesktopHost.Run(new DesktopOptions
     Seed = cmd.Seed ?? Environment.TickCount,
     GameSettings = settings,
     Blank = cmd.Blank,
+    StartScene = cmd.Scene,
 }, engine =>
 {
     HostSetup.Install(engine, dataDir);

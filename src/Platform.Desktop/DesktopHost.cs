@@ -44,7 +44,7 @@ public static class DesktopHost
                 GameSettings = options.GameSettings,
             });
             register(e);
-            e.Scenes.LoadNow(0);
+            e.Scenes.LoadNow(options.StartScene is { } start ? Math.Max(e.Scenes.IndexOf(start), 0) : 0);
             // the first frame runs here too, so its starts and the drawing code are ready when the window is
             e.Step(1f / 60f);
             e.Renderer.Build();

@@ -29,4 +29,7 @@ public sealed class DesktopOptions
 
     /// <summary>Open a window drawing only the background, to measure the cost of the window itself.</summary>
     public bool Blank { get; init; }
+
+    /// <summary>The scene to open first by name; the first of the build list when unset or unknown.</summary>
+    public string? StartScene { get; init; }
 }

@@ -1,3 +1,5 @@
+using Parabola.Game.State;
+
 namespace Parabola.Game.Battle;
 
 public sealed partial class GameController
@@ -5,7 +7,11 @@ public sealed partial class GameController
     /// <summary>Shows the result panel 1.5 s after a tank was destroyed: a loss only when the computer destroyed the player.</summary>
     public void GameOver(int lostPlayerType)
     {
-        if (isPlayWithAI && lostPlayerType != 2)
+        // the game-over screen shows the other tank as the winner, and the coins the win panel credits
+        GameData.winnerId = lostPlayerType == 1 ? 2 : 1;
+        var lost = isPlayWithAI && lostPlayerType != 2;
+        GameData.rewarded = lost ? 0 : WinCoins;
+        if (lost)
         {
             Invoke(InvokeLost, 1.5f);
         }
@@ -14,6 +20,9 @@ public sealed partial class GameController
             Invoke(InvokeWin, 1.5f);
         }
     }
+
+    /// <summary>Coins the win panel credits.</summary>
+    public const int WinCoins = 500;
 
     /// <summary>The shell's win panel and its coins; the shell is not built yet.</summary>
     public void InvokeWin()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parabola.Game.Frontend;
 using Parabola.Game.State;
 using Parabola.Platform.Core;
 using Parabola.Platform.Rendering;
@@ -71,7 +72,14 @@ public sealed partial class GameController : Component
         player2 = Spawn(id2, player2Spwan);
         player2.playerType = 2;
         player2.isAI = isPlayWithAI;
+        tankIds[0] = GameData.player1Id;
+        tankIds[1] = id2;
     }
+
+    /// <summary>The tank id each player drives in this battle, by player number (1 or 2); the game-over screen draws the winner's.</summary>
+    public int TankIdOf(int playerType) => tankIds[Math.Clamp(playerType, 1, 2) - 1];
+
+    readonly int[] tankIds = [1, 1];
 
     Player Spawn(int id, Transform at)
     {
@@ -140,15 +148,13 @@ public sealed partial class GameController : Component
 
     public void Fire() => activePlayer?.Fire();
 
-    /// <summary>Opens the in-battle settings; that pop-up does not exist yet, so this does nothing.</summary>
-    public void ShowSettings()
-    {
-    }
+    /// <summary>Opens the in-battle menu.</summary>
+    public void ShowSettings() => GameSettings.Instance.Show();
 
-    public void ExitTo(STAGE stage)
+    /// <summary>Leaves the battle for another stage; the tanks go half a second later.</summary>
+    public void ExitTo(ScreenTransController.STAGE stage)
     {
-        // the temporary bootstrap stands in for the stage controller
-        BattleBootstrap.Instance?.OpenScene(stage);
+        ScreenTransController.Instance.OpenScene(stage);
         GameObject.Destroy(player1.GameObject, 0.5f);
         GameObject.Destroy(player2.GameObject, 0.5f);
         activePlayer = null;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Parabola.Game.Frontend;
 using Parabola.Platform.Diagnostics;
 using Parabola.Platform.Scheduling;
 
@@ -30,6 +31,6 @@ public sealed partial class Player
         controller.isGameover = true;
         controller.GameOver(playerType);
         yield return oneSecond;
-        controller.ExitTo(STAGE.GAMEOVER);
+        controller.ExitTo(ScreenTransController.STAGE.GAMEOVER);
     }
 }

@@ -19,6 +19,7 @@ public sealed class TurnBanner : Component
     public float showSeconds = 1.6f;
 
     Player? announced;
+    bool overShown;
     Tween? fade;
 
     protected override void Awake() => panel.GameObject.SetActive(false);
@@ -26,6 +27,15 @@ public sealed class TurnBanner : Component
     protected override void Update()
     {
         var c = GameController.Instance;
+        // the moment a tank is destroyed the banner names the winner, before the game-over screen comes
+        if (c.isGameover != overShown)
+        {
+            overShown = c.isGameover;
+            if (overShown)
+            {
+                ShowWinner(State.GameData.winnerId == 2 ? 2 : 1);
+            }
+        }
         var p = c.activePlayer;
         // a turn handed to a tank in the moment it is destroyed is not announced
         if (p is null || !p.isActive || p == announced || p.GameObject.IsDestroyed || c.isGameover)

@@ -9,7 +9,9 @@ public static class GameScenes
     public static void Register(Engine engine)
     {
         RegisterTemplates(engine);
-        engine.Scenes.Add(BattleScene.Name, _ => BattleScene.Build(engine));
+        engine.Scenes.Add(TankGameScene.Name, _ => TankGameScene.Build(engine));
+        engine.Scenes.Add(FrontScenes.Home, _ => FrontScenes.BuildHome(engine));
+        engine.Scenes.Add(FrontScenes.GameOver, _ => FrontScenes.BuildGameOver(engine));
     }
 
     /// <summary>Registers the battle's templates: effects, projectiles, then the tanks that refer to them.</summary>

@@ -35,6 +35,9 @@ public sealed class SceneManager
         return buildList.Count - 1;
     }
 
+    /// <summary>The build index of a scene by name, or -1 when it is not in the build list.</summary>
+    public int IndexOf(string name) => buildList.FindIndex(s => s.Name == name);
+
     /// <summary>Requests a load by name at the end of this frame; an unknown name is logged and ignored.</summary>
     public void LoadScene(string name)
     {

@@ -15,9 +15,17 @@ internal static class Battles
         int width = 1280, int height = 720)
     {
         ResetStatics();
+        // the scene opens on the battle, against a friend unless the settings say otherwise
+        var given = settings is not null && settings.ContainsKey("battle");
+        settings = settings is null ? new Dictionary<string, string>() : new Dictionary<string, string>(settings);
         var host = new TestHost(preferences, width: width, height: height, gameSettings: settings);
         GameScenes.Register(host.Engine);
         before?.Invoke();
+        if (!given)
+        {
+            // the scene reads the setting when it is built, after what the test set up before it
+            settings["battle"] = GameData.isPlayWithAI ? "computer" : "friend";
+        }
         host.Engine.Scenes.LoadNow(0);
         host.RunFrames(1);
         return host;
@@ -42,7 +50,8 @@ internal static class Battles
         Drone.Instance = null!;
         SoundManager.Instance = null!;
         WeaponButton.Instance = null!;
-        BattleBootstrap.Instance = null;
+        UIClickHandler.Instance = null!;
+        Frontend.FrontendStatics.Reset();
     }
 
     public static GameController Controller => GameController.Instance;

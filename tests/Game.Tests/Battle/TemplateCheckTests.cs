@@ -29,7 +29,7 @@ public class TemplateCheckTests
             player.bulletPrefs = fault == "short" ? player.bulletPrefs[..3] : [player.bulletPrefs[0], shell, .. player.bulletPrefs[2..]];
             return tank;
         });
-        engine.Scenes.Add("Bad", _ => BattleScene.Build(engine, [res.LoadTemplate(BattleAssets.Tank(1)), broken]));
+        engine.Scenes.Add("Bad", _ => TankGameScene.Build(engine, [res.LoadTemplate(BattleAssets.Tank(1)), broken]));
 
         var e = Assert.Throws<InvalidOperationException>(() => engine.Scenes.LoadNow(0));
         Assert.Contains(message, e.Message, StringComparison.Ordinal);

@@ -10,7 +10,7 @@ public class SoundManagerTests
     {
         GameData.ResetStatics();
         var host = new TestHost();
-        var sm = host.Engine.Build(() => BattleScene.BuildSound(host.Engine));
+        var sm = host.Engine.Build(() => TankGameScene.BuildSound(host.Engine));
         GameData.playerState.isSound = sound;
         GameData.playerState.isMusic = music;
         return (host, sm);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Parabola.Game.Battle;
+using Parabola.Game.Frontend;
 using Parabola.Game.State;
 using Parabola.Platform;
 using Parabola.Platform.Audio;
@@ -8,8 +9,8 @@ using Parabola.Platform.Scenes;
 
 namespace Parabola.Game.Scenes;
 
-/// <summary>The battle scene "Game": profile and sounds, camera, field, drone, controller, overlay and the temporary bootstrap.</summary>
-public static class BattleScene
+/// <summary>The tank game's scene "Game": profile and sounds, the stage controller, the home screen, the battle world and overlay, the in-battle menu and the game-over screen.</summary>
+public static class TankGameScene
 {
     public const string Name = "Game";
 
@@ -37,10 +38,12 @@ public static class BattleScene
         var cam = camObj.AddComponent<Camera>();
         cam.OrthographicSize = 11f;
 
+        var allObjs = new GameObject("GameAllObjs");
         var field = BattleWorld.Build(engine, cam);
+        field.Spawn1.Parent!.SetParent(allObjs.Transform, false);
 
         // update order: keys into the joysticks, then the controller, then the camera that reads it
-        var controllerObj = new GameObject("GameController");
+        var controllerObj = new GameObject("GameController", allObjs.Transform);
         controllerObj.AddComponent<DesktopControls>();
         var controller = controllerObj.AddComponent<GameController>();
         controller.tankPrefs = tankPrefs;
@@ -55,10 +58,11 @@ public static class BattleScene
         panZoom.topBoundary = field.TopBoundary;
         camObj.AddComponent<CameraController>();
 
-        BuildDrone(engine, field.Centre);
-        var (ui, banner) = BattleUi.Build(engine, controller);
+        BuildDrone(engine, field.Centre, allObjs.Transform);
+        var (ui, _) = BattleUi.Build(engine, controller);
+        var gameZoom = UiKit.Cover(ui.Transform, "GameZoom");
 
-        var marker = new GameObject("ActiveMarker");
+        var marker = new GameObject("ActiveMarker", allObjs.Transform);
         var markerLook = marker.AddComponent<SpriteRenderer>();
         markerLook.Sprite = res.Sprite("marker");
         markerLook.SortingOrder = 50;
@@ -66,11 +70,36 @@ public static class BattleScene
 
         TemplateCheck.Tanks(tankPrefs, controller.allWeapons);
 
-        // temporary until the stage flow exists
-        var boot = new GameObject("BattleBootstrap").AddComponent<BattleBootstrap>();
-        boot.controller = controller;
-        boot.gameUI = ui;
-        boot.banner = banner;
+        var home = HomeUi.Build(engine);
+        BattleMenuUi.Build();
+        var (gameOver, gameOverZoom) = GameOverUi.Build();
+
+        var stages = new GameObject("ScreenTransController").AddComponent<ScreenTransController>();
+        stages.gameAllObjs = allObjs;
+        stages.gameUI = ui;
+        stages.homeUI = home.Root;
+        stages.gameOverUI = gameOver;
+        stages.homeZoomRect = home.ZoomRect;
+        stages.gameZoomRect = gameZoom;
+        stages.gameOverZoomRect = gameOverZoom;
+        stages.backDialog = home.BackDialog;
+        stages.myStage = StartingStage(engine);
+    }
+
+    /// <summary>The home stage, or the battle when the game was started for one (the "battle" setting, or a scene that asked for it).</summary>
+    static ScreenTransController.STAGE StartingStage(Engine engine)
+    {
+        if (ScreenTransController.startStage is { } asked)
+        {
+            ScreenTransController.startStage = null;
+            return asked;
+        }
+        if (engine.Options.GameSettings.TryGetValue("battle", out var battle) && battle is "friend" or "computer")
+        {
+            GameData.isPlayWithAI = battle == "computer";
+            return ScreenTransController.STAGE.GAME;
+        }
+        return ScreenTransController.STAGE.HOME;
     }
 
     internal static SoundManager BuildSound(Engine engine)
@@ -94,9 +123,9 @@ public static class BattleScene
         return sm;
     }
 
-    static void BuildDrone(Engine engine, Transform target)
+    static void BuildDrone(Engine engine, Transform target, Transform parent)
     {
-        var go = new GameObject("Drone");
+        var go = new GameObject("Drone", parent);
         go.Transform.Position = new Vector3(0f, 6.4f, 0f);
         var drone = go.AddComponent<Drone>();
         drone.prefBullet = engine.Resources.LoadTemplate(BattleAssets.DroneShot);

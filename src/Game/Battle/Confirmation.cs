@@ -1,0 +1,77 @@
+using System.Collections;
+using Parabola.Game.Frontend;
+using Parabola.Game.State;
+using Parabola.Platform.Scenes;
+using Parabola.Platform.Scheduling;
+using Parabola.Platform.UI;
+
+namespace Parabola.Game.Battle;
+
+/// <summary>Asks whether to leave the battle: cancel goes back to the in-battle menu, exit ends the battle and goes home.</summary>
+public sealed class Confirmation : Component
+{
+    public static Confirmation Instance = null!;
+    public Button btnCancel = null!;
+    public Button btnExit = null!;
+    public bool isOpen;
+    public RectTransform rect = null!;
+    public Routine? iAnim;
+    public bool isButtonAnimRunning;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        rect = GameObject.RectTransform;
+    }
+
+    protected override void Start()
+    {
+        btnCancel.OnClick.AddListener(OnCancel);
+        btnExit.OnClick.AddListener(OnExit);
+    }
+
+    public void Show()
+    {
+        StopCoroutine(iAnim);
+        iAnim = StartCoroutine(AnimationHelper.IScaleAnim(rect, Constants.ZERO_VECTOR, Constants.ONE_VECTOR, 0.3f, null));
+        isOpen = true;
+    }
+
+    public void Hide()
+    {
+        StopCoroutine(iAnim);
+        iAnim = StartCoroutine(AnimationHelper.IScaleAnim(rect, Constants.ONE_VECTOR, Constants.ZERO_VECTOR, 0.3f, null));
+        isOpen = false;
+    }
+
+    public void OnCancel()
+    {
+        Pulse(btnCancel);
+        Invoke(nameof(Hide), 0.4f);
+        Invoke(nameof(ShowSetting), 0.5f);
+    }
+
+    public void OnExit()
+    {
+        Pulse(btnExit);
+        Invoke(nameof(Hide), 0.4f);
+        Invoke(nameof(GoToHome), 0.5f);
+    }
+
+    public void ShowSetting() => GameSettings.Instance.Show();
+
+    public void GoToHome() => GameController.Instance.ExitTo(ScreenTransController.STAGE.HOME);
+
+    public IEnumerator IButtonAnim(Button button) => AnimationHelper.IPressPulse(button, () => isButtonAnimRunning = false);
+
+    void Pulse(Button button)
+    {
+        if (isButtonAnimRunning)
+        {
+            return;
+        }
+        SoundManager.Instance.PlayClickSound();
+        isButtonAnimRunning = true;
+        StartCoroutine(IButtonAnim(button));
+    }
+}

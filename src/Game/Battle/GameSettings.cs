@@ -1,0 +1,138 @@
+using System.Collections;
+using Parabola.Game.Frontend;
+using Parabola.Game.State;
+using Parabola.Platform.Rendering;
+using Parabola.Platform.Scenes;
+using Parabola.Platform.Scheduling;
+using Parabola.Platform.UI;
+
+namespace Parabola.Game.Battle;
+
+/// <summary>The in-battle menu: resume, the three switches and the way back to the main menu; the battle goes on behind it.</summary>
+public sealed class GameSettings : Component
+{
+    public static GameSettings Instance = null!;
+    public Sprite? onSprite;
+    public Sprite? offSprite;
+    public RectTransform rect = null!;
+    public Routine? iAnim;
+    public string Music_ON = "";
+    public string Sound_ON = "";
+    public string Vibration_ON = "";
+    public string Music_OFF = "";
+    public string Sound_OFF = "";
+    public string Vibration_OFF = "";
+    public bool isOpen;
+    public bool isButtonAnimRunning;
+    public Button btnResume = null!;
+    public Button btnSound = null!;
+    public Button btnMusic = null!;
+    public Button btnVibration = null!;
+    public Button btnMainMenu = null!;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        rect = GameObject.RectTransform;
+        Music_ON = SwitchLook.MusicOn;
+        Sound_ON = SwitchLook.SoundOn;
+        Vibration_ON = SwitchLook.VibrationOn;
+        Music_OFF = SwitchLook.MusicOff;
+        Sound_OFF = SwitchLook.SoundOff;
+        Vibration_OFF = SwitchLook.VibrationOff;
+    }
+
+    protected override void Start()
+    {
+        btnResume.OnClick.AddListener(OnResume);
+        btnSound.OnClick.AddListener(OnSound);
+        btnMusic.OnClick.AddListener(OnMusic);
+        btnVibration.OnClick.AddListener(OnVibration);
+        btnMainMenu.OnClick.AddListener(OnMainMenu);
+        var s = GameData.playerState;
+        PrepareButton(btnMusic, s.isMusic, s.isMusic ? Music_ON : Music_OFF);
+        PrepareButton(btnSound, s.isSound, s.isSound ? Sound_ON : Sound_OFF);
+        PrepareButton(btnVibration, s.isVibrate, s.isVibrate ? Vibration_ON : Vibration_OFF);
+    }
+
+    public void Show()
+    {
+        StopCoroutine(iAnim);
+        iAnim = StartCoroutine(AnimationHelper.IScaleAnim(rect, Constants.ZERO_VECTOR, Constants.ONE_VECTOR, 0.3f, null));
+        isOpen = true;
+    }
+
+    public void Hide()
+    {
+        StopCoroutine(iAnim);
+        iAnim = StartCoroutine(AnimationHelper.IScaleAnim(rect, Constants.ONE_VECTOR, Constants.ZERO_VECTOR, 0.3f, null));
+        isOpen = false;
+    }
+
+    public void ShowOrHide()
+    {
+        if (isOpen)
+        {
+            Hide();
+        }
+        else
+        {
+            Show();
+        }
+    }
+
+    public void OnResume()
+    {
+        Pulse(btnResume);
+        Invoke(nameof(Hide), 0.4f);
+    }
+
+    public void OnSound()
+    {
+        Pulse(btnSound);
+        var on = !GameData.playerState.isSound;
+        GameData.Sound(on);
+        PrepareButton(btnSound, on, on ? Sound_ON : Sound_OFF);
+    }
+
+    public void OnMusic()
+    {
+        Pulse(btnMusic);
+        var on = !GameData.playerState.isMusic;
+        GameData.Music(on);
+        PrepareButton(btnMusic, on, on ? Music_ON : Music_OFF);
+        SoundManager.Instance.PlayGameBackground();
+    }
+
+    public void OnVibration()
+    {
+        Pulse(btnVibration);
+        var on = !GameData.playerState.isVibrate;
+        GameData.Vibration(on);
+        PrepareButton(btnVibration, on, on ? Vibration_ON : Vibration_OFF);
+    }
+
+    public void OnMainMenu()
+    {
+        Pulse(btnMainMenu);
+        Invoke(nameof(Hide), 0.4f);
+        Invoke(nameof(ShowConfirmation), 0.6f);
+    }
+
+    public void ShowConfirmation() => Confirmation.Instance.Show();
+
+    public void PrepareButton(Button button, bool isOn, string title) => SwitchLook.Prepare(button, isOn, title, onSprite, offSprite);
+
+    public IEnumerator IButtonAnim(Button button) => AnimationHelper.IPressPulse(button, () => isButtonAnimRunning = false);
+
+    void Pulse(Button button)
+    {
+        if (isButtonAnimRunning)
+        {
+            return;
+        }
+        SoundManager.Instance.PlayClickSound();
+        isButtonAnimRunning = true;
+        StartCoroutine(IButtonAnim(button));
+    }
+}

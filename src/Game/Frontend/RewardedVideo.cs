@@ -1,0 +1,47 @@
+using Parabola.Game.Host;
+using Parabola.Platform.Core;
+
+namespace Parabola.Game.Frontend;
+
+/// <summary>Asks the host for a rewarded video for the front end's screens; one request at a time, and a bilingual notice when it is not watched.</summary>
+public static class RewardedVideo
+{
+    /// <summary>Seconds after which an unanswered request no longer blocks a new one (a host that never answers).</summary>
+    public const float AnswerTimeout = 30f;
+
+    static float requestedAt = float.NegativeInfinity;
+    static bool pending;
+
+    /// <summary>Whether a request is waiting for its answer.</summary>
+    public static bool Pending => pending && Time.RealtimeSinceStartup - requestedAt < AnswerTimeout;
+
+    /// <summary>Requests the video with a reward tag; <paramref name="watched"/> runs only when the host says it was watched. A tap while one is pending does nothing.</summary>
+    public static void Request(string tag, Action watched)
+    {
+        if (Pending)
+        {
+            return;
+        }
+        pending = true;
+        requestedAt = Time.RealtimeSinceStartup;
+        ClientIdeSystem.Control(ClientIde.Video, tag, true, ok =>
+        {
+            pending = false;
+            if (ok)
+            {
+                watched();
+            }
+            else
+            {
+                AdShow.AdAlert("观看完整视频才能获得奖励!", "Watch the full video to get rewarded!");
+            }
+        });
+    }
+
+    /// <summary>Forgets a pending request (a new scene or a test starts clean).</summary>
+    public static void Reset()
+    {
+        pending = false;
+        requestedAt = float.NegativeInfinity;
+    }
+}

@@ -1,0 +1,110 @@
+using System.Collections;
+using Parabola.Game.State;
+using Parabola.Platform.Rendering;
+using Parabola.Platform.Scenes;
+using Parabola.Platform.UI;
+
+namespace Parabola.Game.Frontend;
+
+/// <summary>The home screen's settings pop-up: sound effects, music and vibration switches that write the profile at once.</summary>
+public sealed class Settings : Component
+{
+    public Button btnSound = null!;
+    public Button btnMusic = null!;
+    public Button btnVibration = null!;
+    public Button btnClose = null!;
+    public Sprite? onSprite;
+    public Sprite? offSprite;
+    public GameObject popup = null!;
+    public Animator anim = null!;
+    public bool isButtonAnimRunning;
+    public string Music_ON = "";
+    public string Sound_ON = "";
+    public string Vibration_ON = "";
+    public string Music_OFF = "";
+    public string Sound_OFF = "";
+    public string Vibration_OFF = "";
+
+    protected override void Awake()
+    {
+        Music_ON = SwitchLook.MusicOn;
+        Sound_ON = SwitchLook.SoundOn;
+        Vibration_ON = SwitchLook.VibrationOn;
+        Music_OFF = SwitchLook.MusicOff;
+        Sound_OFF = SwitchLook.SoundOff;
+        Vibration_OFF = SwitchLook.VibrationOff;
+    }
+
+    protected override void Start()
+    {
+        btnMusic.OnClick.AddListener(OnMusic);
+        btnSound.OnClick.AddListener(OnSound);
+        btnVibration.OnClick.AddListener(OnVibrate);
+        btnClose.OnClick.AddListener(OnClose);
+    }
+
+    public void Open()
+    {
+        popup.SetActive(true);
+        anim.SetTrigger("Open");
+        var s = GameData.playerState;
+        PrepareButton(btnMusic, s.isMusic, s.isMusic ? Music_ON : Music_OFF);
+        PrepareButton(btnSound, s.isSound, s.isSound ? Sound_ON : Sound_OFF);
+        PrepareButton(btnVibration, s.isVibrate, s.isVibrate ? Vibration_ON : Vibration_OFF);
+    }
+
+    public void Hide()
+    {
+        anim.SetTrigger("Close");
+        Invoke(nameof(HidePopup), 0.5f);
+    }
+
+    public void HidePopup() => popup.SetActive(false);
+
+    public void OnSound()
+    {
+        Pulse(btnSound);
+        var on = !GameData.playerState.isSound;
+        GameData.Sound(on);
+        PrepareButton(btnSound, on, on ? Sound_ON : Sound_OFF);
+    }
+
+    public void OnMusic()
+    {
+        Pulse(btnMusic);
+        var on = !GameData.playerState.isMusic;
+        GameData.Music(on);
+        PrepareButton(btnMusic, on, on ? Music_ON : Music_OFF);
+        SoundManager.Instance.PlayHomeBackground();
+    }
+
+    public void OnVibrate()
+    {
+        Pulse(btnVibration);
+        var on = !GameData.playerState.isVibrate;
+        GameData.Vibration(on);
+        PrepareButton(btnVibration, on, on ? Vibration_ON : Vibration_OFF);
+    }
+
+    public void OnClose()
+    {
+        SoundManager.Instance.PlayClickSound();
+        Hide();
+    }
+
+    public void PrepareButton(Button button, bool isOn, string title) => SwitchLook.Prepare(button, isOn, title, onSprite, offSprite);
+
+    public IEnumerator IButtonAnim(Button button) => AnimationHelper.IPressPulse(button, () => isButtonAnimRunning = false);
+
+    // the click comes before the flip: turning sound off still clicks, turning it on is silent
+    void Pulse(Button button)
+    {
+        if (isButtonAnimRunning)
+        {
+            return;
+        }
+        SoundManager.Instance.PlayClickSound();
+        isButtonAnimRunning = true;
+        StartCoroutine(IButtonAnim(button));
+    }
+}

@@ -1,0 +1,43 @@
+using Parabola.Game.Shell.Localisation;
+using Parabola.Platform.Core;
+using Parabola.Platform.Rendering;
+using Parabola.Platform.UI;
+
+namespace Parabola.Game.Frontend;
+
+/// <summary>The look of an on/off switch of the settings pop-ups, and their six labels in the player's language.</summary>
+public static class SwitchLook
+{
+    /// <summary>The text colour of a switch that is on.</summary>
+    public static readonly Color OnText = new(0.4245283f, 0.09011215f, 0.09011215f, 1f);
+
+    static bool Chinese => LanguageManager.mLanguage == Language.Chinese;
+
+    public static string MusicOn => Chinese ? "音乐: 开" : "Music: ON";
+
+    public static string SoundOn => Chinese ? "声音: 开" : "Sound: ON";
+
+    public static string VibrationOn => Chinese ? "震动: 开" : "Vibration: ON";
+
+    public static string MusicOff => Chinese ? "音乐: 关" : "Music: OFF";
+
+    public static string SoundOff => Chinese ? "声音: 关" : "Sound: OFF";
+
+    public static string VibrationOff => Chinese ? "震动: 关" : "Vibration: OFF";
+
+    /// <summary>Shows a switch's state by its background and by its label's text and colour.</summary>
+    public static void Prepare(Button button, bool isOn, string title, Sprite? onSprite, Sprite? offSprite)
+    {
+        var image = button.GameObject.GetComponent<Image>();
+        if (image is not null)
+        {
+            image.Sprite = isOn ? onSprite : offSprite;
+        }
+        var label = button.GameObject.GetComponentInChildren<Label>();
+        if (label is not null)
+        {
+            label.Text = title;
+            label.Color = isOn ? OnText : Color.White;
+        }
+    }
+}
