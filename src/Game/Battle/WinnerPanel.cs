@@ -32,6 +32,8 @@ public sealed class WinnerPanel : Component
         tanks[Index].SetActive(true);
         score.SetNumber(GameData.playerState.score);
         rewarded.SetNumber(GameData.rewarded);
+        // a battle that credits nothing shows no reward line
+        rewarded.Transform.Parent?.GameObject.SetActive(GameData.rewarded > 0);
         GameData.SaveData();
     }
 

@@ -13,10 +13,18 @@ public sealed class TankCard : Component
     public Sprite? owned;
     public Sprite? locked;
 
+    /// <summary>The tank's silhouette, shown while the card's own tank display is off.</summary>
+    public GameObject? silhouette;
+    public GameObject? display;
+
     bool? shownOwned;
 
     protected override void Update()
     {
+        if (silhouette is not null && display is not null && silhouette.ActiveSelf == display.ActiveSelf)
+        {
+            silhouette.SetActive(!display.ActiveSelf);
+        }
         var isOwned = TankListView.IsOwned(page);
         if (shownOwned == isOwned)
         {

@@ -75,6 +75,8 @@ internal static class CarouselUi
         look.lockIcon = lockIcon.GameObject;
         look.owned = Engine.Current.Resources.Sprite("card");
         look.locked = Engine.Current.Resources.Sprite("card_locked");
+        look.silhouette = silhouette.GameObject;
+        look.display = tank.GameObject;
         return tank.GameObject;
     }
 

@@ -65,7 +65,7 @@ internal static class HomeUi
         panel.rect = go.RectTransform;
         panel.logo = logo;
         // placed for this screen: the labels over the top centre, the logo below the balances
-        panel.initPos = new Vector2(0f, -8f);
+        panel.initPos = new Vector2(0f, -48f);
         panel.initPosLogo = logo.AnchoredPosition;
         return panel;
     }

@@ -45,6 +45,7 @@ public static class TankGameScene
         // update order: keys into the joysticks, then the controller, then the camera that reads it
         var controllerObj = new GameObject("GameController", allObjs.Transform);
         controllerObj.AddComponent<DesktopControls>();
+        controllerObj.AddComponent<DebugShortcuts>();
         var controller = controllerObj.AddComponent<GameController>();
         controller.tankPrefs = tankPrefs;
         controller.player1Spwan = field.Spawn1;
