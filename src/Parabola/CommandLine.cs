@@ -14,6 +14,8 @@ internal sealed class CommandLine
     public bool Blank { get; private set; }
     public string Host { get; private set; } = "desktop";
     public string Opponent { get; private set; } = "friend";
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
     public bool Help { get; private set; }
     public string? Error { get; private set; }
 
@@ -26,6 +28,7 @@ internal sealed class CommandLine
           --data-dir DIR     keep the store, the log and host.json in DIR
           --lang zh|en       show the texts in Chinese or English
           --seed N           seed the random numbers
+          --size WxH         open the window at this size (default 1280x720, at least 800x600)
           --opponent computer|friend  who drives the second tank (default friend)
           --host stdio       let a program on standard input and output answer as the platform host
           --debug            turn on the test shortcuts
@@ -85,6 +88,20 @@ internal sealed class CommandLine
                     else
                     {
                         c.Error ??= "--seed needs a whole number";
+                    }
+                    break;
+                case "--size":
+                    var size = Next()?.Split('x');
+                    if (size is { Length: 2 }
+                        && int.TryParse(size[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var w) && w >= 800
+                        && int.TryParse(size[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var h) && h >= 600)
+                    {
+                        c.Width = w;
+                        c.Height = h;
+                    }
+                    else
+                    {
+                        c.Error ??= "--size takes WIDTHxHEIGHT, at least 800x600";
                     }
                     break;
                 case "--host":

@@ -29,20 +29,52 @@ public sealed class PanZoom : Component
     public Vector3 touchStart;
     public Camera cam = null!;
 
+    int fittedWidth;
+    int fittedHeight;
+
     protected override void Awake() => Instance = this;
 
     /// <summary>Fits the zoom limits to the screen and the field, then starts the fly-over.</summary>
     public void StartCinemation()
     {
         cam = Camera.Main!;
+        FitLimits();
+        StartCoroutine(ICinemate());
+    }
+
+    void FitLimits()
+    {
         var screen = Engine.Screen;
+        fittedWidth = screen.Width;
+        fittedHeight = screen.Height;
         zoomOutMax = (float)screen.Height / screen.Width * MathF.Abs(border.Position.X) - 0.1f;
         boundary = new Vector2(2f * zoomOutMax, zoomOutMax);
-        StartCoroutine(ICinemate());
+    }
+
+    /// <summary>A window of another shape gets the limits it would have had from the start; a view at the widest zoom stays at the widest.</summary>
+    void Refit()
+    {
+        var widest = cam.OrthographicSize >= zoomOutMax - 0.05f;
+        FitLimits();
+        if (isCinemationRunning)
+        {
+            // the fly-over's zoom-out runs to the new limit by itself
+            return;
+        }
+        if (widest || cam.OrthographicSize > zoomOutMax)
+        {
+            cam.OrthographicSize = zoomOutMax;
+        }
+        PanBounded();
+        GameController.Instance.UpdatePlayerCanvas();
     }
 
     protected override void Update()
     {
+        if (cam is not null && (Engine.Screen.Width != fittedWidth || Engine.Screen.Height != fittedHeight))
+        {
+            Refit();
+        }
         if (GameController.Instance.isJoysticActive || isCinemationRunning || cam is null)
         {
             return;

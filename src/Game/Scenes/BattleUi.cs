@@ -17,7 +17,8 @@ public static class BattleUi
     {
         var root = new GameObject("BattleUI", rect: true);
         root.AddComponent<Canvas>().SortingOrder = 10;
-        root.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;
+        // the whole reference layout fits every window shape, so corners never meet on a narrow screen
+        root.AddComponent<CanvasScaler>().Expand = true;
         var t = root.Transform;
 
         controller.moveJoystick = Stick(t, "MoveJoystick", new Vector2(0f, 0f), new Vector2(125f, 125f));
@@ -64,6 +65,7 @@ public static class BattleUi
         controller.allWeapons = rows;
         weaponButton.weaponListView = list.RectTransform;
         weaponButton.weapons = rows.Select(r => r.GameObject).ToArray();
+        weaponButton.highlight = Highlight(list.Transform);
 
         var bannerRoot = new GameObject("BannerUI", rect: true);
         bannerRoot.AddComponent<Canvas>().SortingOrder = 20;
@@ -129,6 +131,15 @@ public static class BattleUi
             rows.Add(w);
         }
         return (list, rows);
+    }
+
+    // the row the keys point at: a light wash over it, above the rows and never in the way of a tap
+    static RectTransform Highlight(Transform list)
+    {
+        var go = Kit.Ui(list, "Highlight", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(388f, 86f));
+        Kit.Image(go, "white", new Color(1f, 0.82f, 0.25f, 0.38f)).RaycastTarget = false;
+        go.SetActive(false);
+        return go.RectTransform;
     }
 
     static TurnBanner Banner(Transform parent)

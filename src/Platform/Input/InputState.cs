@@ -70,9 +70,13 @@ public sealed class InputState
         touches[i] = t with { Position = position, DeltaPosition = position - t.Position, Phase = TouchPhase.Ended };
     }
 
-    /// <summary>A key went down.</summary>
+    /// <summary>A key went down; with Alt, Ctrl or Super held it belongs to the system (Alt+Enter, Ctrl+Q) and is not counted.</summary>
     public void KeyDown(Key key)
     {
+        if (!IsChordModifier(key) && ChordModifierHeld())
+        {
+            return;
+        }
         if (held.Add(key))
         {
             down.Add(key);
@@ -87,6 +91,13 @@ public sealed class InputState
             up.Add(key);
         }
     }
+
+    static bool IsChordModifier(Key key) =>
+        key is Key.LeftAlt or Key.RightAlt or Key.LeftControl or Key.RightControl or Key.LeftSuper or Key.RightSuper;
+
+    bool ChordModifierHeld() =>
+        held.Contains(Key.LeftAlt) || held.Contains(Key.RightAlt) || held.Contains(Key.LeftControl)
+        || held.Contains(Key.RightControl) || held.Contains(Key.LeftSuper) || held.Contains(Key.RightSuper);
 
     /// <summary>The mouse wheel turned.</summary>
     public void Scroll(float notches) => ScrollDelta += notches;
