@@ -83,6 +83,7 @@ public sealed class TankLook : Component
             lastTotal += lost;
             lastLabel.Text = "-" + MathF.Ceiling(lastTotal).ToString(CultureInfo.InvariantCulture);
             lastPopupTime = Time.Now;
+            lastPopup.GetComponent<DamagePopup>()?.Renew();
             return;
         }
         var p = Transform.Position;
