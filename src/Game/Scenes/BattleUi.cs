@@ -98,8 +98,10 @@ public static class BattleUi
         image.RaycastTarget = false;
         var badge = Kit.Ui(frame.Transform, "Badge", new Vector2(left ? 0f : 1f, 0.5f), new Vector2(left ? -26f : 26f, -2f), new Vector2(60f, 60f));
         Kit.Image(badge, left ? "badge_p1" : "badge_p2").RaycastTarget = false;
+        var number = Kit.Ui(frame.Transform, "Number", new Vector2(left ? 1f : 0f, 0.5f), new Vector2(left ? -30f : 30f, 2f), new Vector2(60f, 30f));
         var bar = frame.AddComponent<Healthbar>();
         bar.foreground = image;
+        bar.text = Kit.Label(number, "100", 22f, Color.White, 2f);
         return bar;
     }
 
