@@ -24,6 +24,11 @@ public sealed class DesktopControls : Component
     protected override void Update()
     {
         var c = GameController.Instance;
+        if (PanZoom.Instance is { } pan && pan.skippedFrame == Time.FrameCount)
+        {
+            // the key that cut the fly-over short only did that
+            return;
+        }
         var move = c.moveJoystick;
         var aim = c.rotateJoystic;
         var player = c.activePlayer;

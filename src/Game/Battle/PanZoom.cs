@@ -29,6 +29,10 @@ public sealed class PanZoom : Component
     public Vector3 touchStart;
     public Camera cam = null!;
 
+    /// <summary>The frame in which a key or a click cut the fly-over short; that key does nothing else.</summary>
+    public long skippedFrame = -1;
+
+    Routine? cinemation;
     int fittedWidth;
     int fittedHeight;
 
@@ -39,7 +43,11 @@ public sealed class PanZoom : Component
     {
         cam = Camera.Main!;
         FitLimits();
-        StartCoroutine(ICinemate());
+        if (cinemation is not null)
+        {
+            StopCoroutine(cinemation);
+        }
+        cinemation = StartCoroutine(ICinemate());
     }
 
     void FitLimits()
@@ -74,6 +82,11 @@ public sealed class PanZoom : Component
         if (cam is not null && (Engine.Screen.Width != fittedWidth || Engine.Screen.Height != fittedHeight))
         {
             Refit();
+        }
+        if (isCinemationRunning && cam is not null && cinemation is not null && (GameInput.AnyKeyDown(Key.Escape) || GameInput.GetMouseButtonDown()))
+        {
+            SkipCinemation();
+            return;
         }
         if (GameController.Instance.isJoysticActive || isCinemationRunning || cam is null)
         {
@@ -166,7 +179,27 @@ public sealed class PanZoom : Component
             zoom(-0.1f);
             yield return null;
         }
+        EndCinemation();
+    }
 
+    /// <summary>Jumps to the fly-over's end: the widest view at the centre, the controls handed over.</summary>
+    /// <remarks>the back key is not a skip: it belongs to the menu</remarks>
+    public void SkipCinemation()
+    {
+        if (cinemation is not null)
+        {
+            StopCoroutine(cinemation);
+        }
+        skippedFrame = Time.FrameCount;
+        // as the last zoom step leaves it
+        zoom(-(zoomOutMax - cam.OrthographicSize) - 0.1f);
+        EndCinemation();
+    }
+
+    void EndCinemation()
+    {
+        var controller = GameController.Instance;
+        cinemation = null;
         isCinemationRunning = false;
         controller.InputController(true);
         if (controller.activePlayer is { } active)

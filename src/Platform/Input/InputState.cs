@@ -25,6 +25,9 @@ public sealed class InputState
     /// <summary>True in the frame a key went down.</summary>
     public bool GetKeyDown(Key key) => down.Contains(key);
 
+    /// <summary>True in the frame any key but the one excepted went down.</summary>
+    public bool AnyKeyDown(Key except = Key.None) => down.Count > (down.Contains(except) ? 1 : 0);
+
     /// <summary>True in the frame a key went up.</summary>
     public bool GetKeyUp(Key key) => up.Contains(key);
 

@@ -156,4 +156,48 @@ public class PanZoomTests
         }
         return (new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y)), new Vector2(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)));
     }
+
+    [Theory]
+    [InlineData("Enter", 1f)]
+    [InlineData("D", 3f)]
+    [InlineData("click", 0.2f)]
+    [InlineData("Tab", 5f)]
+    public void AKeyOrAClickDuringTheFlyOverSkipsToItsEnd(string input, float after)
+    {
+        using var natural = Battles.Ready();
+        var cam = Camera.Main!;
+        var size = cam.OrthographicSize;
+        var scale = Battles.Controller.player1.canvas!.LocalScale;
+        natural.Dispose();
+
+        using var host = Battles.Start();
+        host.RunFor(after);
+        Assert.True(PanZoom.Instance.isCinemationRunning);
+        var x = Battles.Controller.player1.Transform.Position.X;
+        if (input == "click")
+        {
+            host.Tap(new Vector2(640f, 360f));
+        }
+        else
+        {
+            host.Press(Enum.Parse<Platform.Input.Key>(input));
+        }
+        cam = Camera.Main!;
+        var pan = PanZoom.Instance;
+        Assert.False(pan.isCinemationRunning);
+        Assert.Equal(size, cam.OrthographicSize, 4);
+        Assert.Equal(new Vector3(0f, 0f, -10f), cam.Transform.Position);
+        var c = Battles.Controller;
+        Assert.True(c.player1.isActive);
+        Assert.True(c.moveJoystick.GameObject.ActiveInHierarchy && c.goFire!.ActiveInHierarchy);
+        Assert.Equal(scale, c.player1.canvas!.LocalScale);
+        // the skipping key did nothing else
+        Assert.Empty(Platform.Scenes.GameObject.FindObjectsOfType<Bullet>());
+        Assert.False(WeaponButton.Instance.IsOpen);
+        Assert.Equal(x, c.player1.Transform.Position.X, 1);
+        // and the fly-over does not come back
+        host.RunFor(8f);
+        Assert.Equal(size, cam.OrthographicSize, 4);
+        Assert.Equal(new Vector3(0f, 0f, -10f), cam.Transform.Position);
+    }
 }
