@@ -67,6 +67,14 @@ public static class BattleUi
         weaponButton.weapons = rows.Select(r => r.GameObject).ToArray();
         weaponButton.highlight = Highlight(list.Transform);
 
+        // a shell above the screen shows as an arrow on the top edge, pointing up
+        var arrow = Kit.Ui(t, "ShellMarker", new Vector2(0f, 1f), new Vector2(0f, -30f), new Vector2(40f, 42f));
+        Kit.Image(arrow, "marker", new Color(1f, 0.35f, 0.2f, 1f)).RaycastTarget = false;
+        arrow.RectTransform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+        var shellMarker = root.AddComponent<ShellMarker>();
+        shellMarker.marker = arrow.RectTransform;
+        shellMarker.overlay = root.RectTransform;
+
         var bannerRoot = new GameObject("BannerUI", rect: true);
         bannerRoot.AddComponent<Canvas>().SortingOrder = 20;
         bannerRoot.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;

@@ -43,6 +43,7 @@ internal static class Battles
         SoundManager.Instance = null!;
         WeaponButton.Instance = null!;
         BattleBootstrap.Instance = null;
+        Bullet.Flying.Clear();
     }
 
     public static GameController Controller => GameController.Instance;
