@@ -15,6 +15,8 @@ internal sealed class CommandLine
     public string Host { get; private set; } = "desktop";
     public string? Battle { get; private set; }
     public string? Scene { get; private set; }
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
     public bool Help { get; private set; }
     public string? Error { get; private set; }
 
@@ -30,6 +32,7 @@ internal sealed class CommandLine
           --battle friend|computer  open straight on a battle against a friend or the computer
           --opponent computer|friend  the same as --battle
           --scene Game|Home|GameOver  start in a named scene (default Game)
+          --size WxH         open the window at this size (default 1280x720, at least 800x600)
           --host stdio       let a program on standard input and output answer as the platform host
           --debug            turn on the test shortcuts
           --blank            open an empty window (to measure the window alone)
@@ -88,6 +91,20 @@ internal sealed class CommandLine
                     else
                     {
                         c.Error ??= "--seed needs a whole number";
+                    }
+                    break;
+                case "--size":
+                    var size = Next()?.Split('x');
+                    if (size is { Length: 2 }
+                        && int.TryParse(size[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var w) && w >= 800
+                        && int.TryParse(size[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var h) && h >= 600)
+                    {
+                        c.Width = w;
+                        c.Height = h;
+                    }
+                    else
+                    {
+                        c.Error ??= "--size takes WIDTHxHEIGHT, at least 800x600";
                     }
                     break;
                 case "--host":

@@ -38,6 +38,8 @@ return DesktopHost.Run(new DesktopOptions
     GameSettings = settings,
     Blank = cmd.Blank,
     StartScene = cmd.Scene,
+    Width = cmd.Width,
+    Height = cmd.Height,
 }, engine =>
 {
     HostSetup.Install(engine, dataDir);

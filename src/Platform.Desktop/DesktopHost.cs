@@ -60,6 +60,7 @@ public static class DesktopHost
         var audioReady = Raylib.IsAudioDeviceReady();
         if (audioReady)
         {
+            OutputLimiter.Attach();
             audio.Enable();
         }
         else
@@ -86,6 +87,7 @@ public static class DesktopHost
             preferences.Dispose();
             if (audioReady)
             {
+                OutputLimiter.Detach();
                 Raylib.CloseAudioDevice();
             }
             Raylib.CloseWindow();
@@ -155,6 +157,7 @@ public static class DesktopHost
             if (audioReady)
             {
                 audio.Dispose();
+                OutputLimiter.Detach();
                 Raylib.CloseAudioDevice();
             }
             Raylib.CloseWindow();

@@ -23,8 +23,15 @@ public sealed class Bullet : Component
     public int demageAmount;
     public Type type;
 
+    /// <summary>The shells in the air, for the marker that follows one above the screen.</summary>
+    public static readonly List<Bullet> Flying = new();
+
     // a contact of the same step after the one that ended the flight
     bool done;
+
+    protected override void OnEnable() => Flying.Add(this);
+
+    protected override void OnDisable() => Flying.Remove(this);
 
     /// <summary>Launches the projectile; every power level above 1 adds 10 damage.</summary>
     public void Fire(Vector2 velocity, int demageAmount)

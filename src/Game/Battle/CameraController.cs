@@ -18,11 +18,14 @@ public sealed class CameraController : Component
     public Routine? anim;
     public float duration = 0.2f;
 
+    // where the camera stood before the first shake of a chain of overlapping ones
+    Vector3? rest;
+
     protected override void Awake() => Instance = this;
 
     protected override void Start() => cam = Camera.Main;
 
-    /// <summary>Shakes for some seconds; a new shake replaces a running one without restoring its position.</summary>
+    /// <summary>Shakes for some seconds; a new shake replaces a running one and ends where the first of them started.</summary>
     public void Shake(float duration)
     {
         this.duration = duration;
@@ -30,6 +33,10 @@ public sealed class CameraController : Component
         {
             StopCoroutine(anim);
             anim = null;
+        }
+        if (rest is null && (cam ?? Camera.Main) is { } c)
+        {
+            rest = c.Transform.Position;
         }
         anim = StartCoroutine(IShake());
     }
@@ -42,7 +49,8 @@ public sealed class CameraController : Component
             yield break;
         }
         var t = cam.Transform;
-        var saved = t.Position;
+        // a shake cut short by the next one leaves the camera displaced: go back to the chain's start instead
+        var saved = rest ?? t.Position;
         var elapsed = 0f;
         while (elapsed < duration)
         {
@@ -54,5 +62,19 @@ public sealed class CameraController : Component
             yield return null;
         }
         t.LocalPosition = saved;
+        rest = null;
+        anim = null;
+    }
+
+    // a shake stopped with its object leaves no displacement behind
+    protected override void OnDisable()
+    {
+        if (anim is not null && cam is not null && rest is { } r)
+        {
+            StopCoroutine(anim);
+            cam.Transform.LocalPosition = r;
+        }
+        anim = null;
+        rest = null;
     }
 }

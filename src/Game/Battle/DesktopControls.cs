@@ -6,10 +6,13 @@ using Parabola.Platform.Scenes;
 namespace Parabola.Game.Battle;
 
 /// <summary>Keys beside the on-screen controls, fed into the same joysticks so that every rule of the tank holds.</summary>
-/// <remarks>Arrows left and right or A and D drive; up and down or W and S turn the barrel; Q and E set the power;
-/// Enter fires; Tab opens or closes the weapon list. A released aiming key releases the joystick, which keeps angle and power.</remarks>
+/// <remarks>Arrows left and right or A and D drive; up and down or W and S raise and lower the barrel; Q and E set the power;
+/// Enter fires; Tab opens or closes the weapon list; 1 to 4 pick a weapon. With the list open, up and down move over its rows,
+/// Enter picks one, Tab or Escape close it. A released aiming key releases the joystick, which keeps angle and power.</remarks>
 public sealed class DesktopControls : Component
 {
+    static readonly Key[] weaponKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4];
+
     public float turnSpeed = 45f;
     public float powerSpeed = 0.5f;
 
@@ -21,11 +24,19 @@ public sealed class DesktopControls : Component
     protected override void Update()
     {
         var c = GameController.Instance;
+        if (PanZoom.Instance is { } pan && pan.skippedFrame == Time.FrameCount)
+        {
+            // the key that cut the fly-over short only did that
+            return;
+        }
         var move = c.moveJoystick;
         var aim = c.rotateJoystic;
         var player = c.activePlayer;
         // hidden controls cannot be touched, so the keys do nothing either
-        var shown = player is not null && move.GameObject.ActiveInHierarchy;
+        // an open pop-up over the battle (its menu) takes the keys
+        var shown = player is not null && move.GameObject.ActiveInHierarchy && !Engine.Focus.HasKeyboardControl;
+        var list = WeaponButton.Instance;
+        var listOpen = shown && list is not null && list.isOpened;
 
         var drive = shown ? Axis(Key.Right, Key.D) - Axis(Key.Left, Key.A) : 0f;
         if (drive != 0f || driving)
@@ -35,9 +46,10 @@ public sealed class DesktopControls : Component
             driving = drive != 0f;
         }
 
-        var turn = shown ? Axis(Key.Up, Key.W) - Axis(Key.Down, Key.S) : 0f;
+        // with the list open, up and down belong to its rows
+        var raise = shown && !listOpen ? Axis(Key.Up, Key.W) - Axis(Key.Down, Key.S) : 0f;
         var push = shown ? Axis(Key.E, Key.E) - Axis(Key.Q, Key.Q) : 0f;
-        if (turn == 0f && push == 0f)
+        if (raise == 0f && push == 0f)
         {
             if (aiming)
             {
@@ -58,7 +70,7 @@ public sealed class DesktopControls : Component
             }
             var low = MathF.Max(player!.maxAngle.X, 1f);
             var high = MathF.Min(player.maxAngle.Y, 179f);
-            angle = Mathf.Clamp(angle + turn * turnSpeed * Time.DeltaTime, low, high);
+            angle = Mathf.Clamp(Elevate(angle, raise * turnSpeed * Time.DeltaTime, player.playerType == 2), low, high);
             power = Mathf.Clamp(power + push * powerSpeed * Time.DeltaTime, 0.05f, 1f);
             var r = angle * Mathf.Deg2Rad;
             aim.ExternalInput = new Vector2(MathF.Cos(r), MathF.Sin(r)) * power;
@@ -68,14 +80,85 @@ public sealed class DesktopControls : Component
         {
             return;
         }
+        ShowAimOnKnob(aim, player!);
+        for (var i = 0; i < weaponKeys.Length; i++)
+        {
+            if (GameInput.GetKeyDown(weaponKeys[i]) && Shown(c, i + 1) is { } row)
+            {
+                list!.Pick(row);
+                return;
+            }
+        }
+        if (list is not null && listOpen)
+        {
+            if (GameInput.GetKeyDown(Key.Up) || GameInput.GetKeyDown(Key.W))
+            {
+                list.MoveHighlight(-1);
+            }
+            if (GameInput.GetKeyDown(Key.Down) || GameInput.GetKeyDown(Key.S))
+            {
+                list.MoveHighlight(1);
+            }
+            if (GameInput.GetKeyDown(Key.Enter))
+            {
+                list.PickHighlighted();
+            }
+            else if (GameInput.GetKeyDown(Key.Escape))
+            {
+                list.CloseByKey();
+            }
+            else if (GameInput.GetKeyDown(Key.Tab))
+            {
+                list.CloseNow();
+            }
+            return;
+        }
         if (GameInput.GetKeyDown(Key.Enter) && c.goFire is { } fire && fire.ActiveInHierarchy)
         {
             c.Fire();
         }
         if (GameInput.GetKeyDown(Key.Tab) && c.goWeapn is { } weapon && weapon.ActiveInHierarchy)
         {
-            WeaponButton.Instance.OnButtonClick();
+            list?.OnButtonClick();
         }
+    }
+
+    /// <summary>Turns a barrel angle (degrees from the right) up toward the vertical or down toward the horizon.</summary>
+    /// <remarks>Up stops at the vertical; down lowers toward the nearer horizon, the tank's own side when upright.</remarks>
+    internal static float Elevate(float angle, float raise, bool facingLeft)
+    {
+        if (raise == 0f)
+        {
+            return angle;
+        }
+        var fromVertical = angle - 90f;
+        if (raise > 0f)
+        {
+            var step = MathF.Min(raise, MathF.Abs(fromVertical));
+            return angle - MathF.Sign(fromVertical) * step;
+        }
+        var side = fromVertical != 0f ? MathF.Sign(fromVertical) : (facingLeft ? 1f : -1f);
+        return angle - side * raise;
+    }
+
+    // the knob rests where the barrel and the power are, however they were set
+    static void ShowAimOnKnob(Platform.UI.Joystick aim, Player player)
+    {
+        var right = player.turret.Right;
+        var fraction = player.MAX_SPEED > 0f ? Math.Clamp(player.bulletSpeed / player.MAX_SPEED, 0f, 1f) : 0f;
+        aim.RestPosition = new Vector2(right.X, right.Y) * fraction;
+    }
+
+    static RowWeapon? Shown(GameController c, int id)
+    {
+        foreach (var w in c.allWeapons)
+        {
+            if (w.id == id)
+            {
+                return w.GameObject.ActiveSelf ? w : null;
+            }
+        }
+        return null;
     }
 
     static float Axis(Key a, Key b) => GameInput.GetKey(a) || GameInput.GetKey(b) ? 1f : 0f;

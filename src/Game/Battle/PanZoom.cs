@@ -29,20 +29,65 @@ public sealed class PanZoom : Component
     public Vector3 touchStart;
     public Camera cam = null!;
 
+    /// <summary>The frame in which a key or a click cut the fly-over short; that key does nothing else.</summary>
+    public long skippedFrame = -1;
+
+    Routine? cinemation;
+    int fittedWidth;
+    int fittedHeight;
+
     protected override void Awake() => Instance = this;
 
     /// <summary>Fits the zoom limits to the screen and the field, then starts the fly-over.</summary>
     public void StartCinemation()
     {
         cam = Camera.Main!;
+        FitLimits();
+        if (cinemation is not null)
+        {
+            StopCoroutine(cinemation);
+        }
+        cinemation = StartCoroutine(ICinemate());
+    }
+
+    void FitLimits()
+    {
         var screen = Engine.Screen;
+        fittedWidth = screen.Width;
+        fittedHeight = screen.Height;
         zoomOutMax = (float)screen.Height / screen.Width * MathF.Abs(border.Position.X) - 0.1f;
         boundary = new Vector2(2f * zoomOutMax, zoomOutMax);
-        StartCoroutine(ICinemate());
+    }
+
+    /// <summary>A window of another shape gets the limits it would have had from the start; a view at the widest zoom stays at the widest.</summary>
+    void Refit()
+    {
+        var widest = cam.OrthographicSize >= zoomOutMax - 0.05f;
+        FitLimits();
+        if (isCinemationRunning)
+        {
+            // the fly-over's zoom-out runs to the new limit by itself
+            return;
+        }
+        if (widest || cam.OrthographicSize > zoomOutMax)
+        {
+            cam.OrthographicSize = zoomOutMax;
+        }
+        PanBounded();
+        GameController.Instance.UpdatePlayerCanvas();
     }
 
     protected override void Update()
     {
+        if (cam is not null && (Engine.Screen.Width != fittedWidth || Engine.Screen.Height != fittedHeight))
+        {
+            Refit();
+        }
+        if (isCinemationRunning && cam is not null && cinemation is not null && (GameInput.AnyKeyDown(Key.Escape) || GameInput.GetMouseButtonDown()))
+        {
+            SkipCinemation();
+            return;
+        }
         if (GameController.Instance.isJoysticActive || isCinemationRunning || cam is null)
         {
             return;
@@ -134,7 +179,27 @@ public sealed class PanZoom : Component
             zoom(-0.1f);
             yield return null;
         }
+        EndCinemation();
+    }
 
+    /// <summary>Jumps to the fly-over's end: the widest view at the centre, the controls handed over.</summary>
+    /// <remarks>the back key is not a skip: it belongs to the menu</remarks>
+    public void SkipCinemation()
+    {
+        if (cinemation is not null)
+        {
+            StopCoroutine(cinemation);
+        }
+        skippedFrame = Time.FrameCount;
+        // as the last zoom step leaves it
+        zoom(-(zoomOutMax - cam.OrthographicSize) - 0.1f);
+        EndCinemation();
+    }
+
+    void EndCinemation()
+    {
+        var controller = GameController.Instance;
+        cinemation = null;
         isCinemationRunning = false;
         controller.InputController(true);
         if (controller.activePlayer is { } active)

@@ -19,7 +19,13 @@ public sealed class TankLook : Component
     public Template? damageText;
     public Template? wreckBlast;
 
+    const float MergeSeconds = 0.6f;
+
     float shownHealth;
+    GameObject? lastPopup;
+    Label? lastLabel;
+    float lastTotal;
+    float lastPopupTime;
     bool wrecked;
     Color[] baseColors = [];
 
@@ -70,6 +76,16 @@ public sealed class TankLook : Component
         {
             return;
         }
+        // hits in quick succession (the drone's shots, the air strike's bombs) add up in one number,
+        // since numbers drawn over each other read as one wrong number
+        if (lastPopup is { IsDestroyed: false } && lastLabel is not null && Time.Now - lastPopupTime < MergeSeconds)
+        {
+            lastTotal += lost;
+            lastLabel.Text = "-" + MathF.Ceiling(lastTotal).ToString(CultureInfo.InvariantCulture);
+            lastPopupTime = Time.Now;
+            lastPopup.GetComponent<DamagePopup>()?.Renew();
+            return;
+        }
         var p = Transform.Position;
         // a little to one side or the other, so numbers in a row stay readable
         var copy = GameObject.Instantiate(damageText, new Vector3(p.X + Rng.Range(-0.6f, 0.6f), p.Y + 1.2f, 0f), Quaternion.Identity);
@@ -78,6 +94,10 @@ public sealed class TankLook : Component
         {
             label.Text = "-" + MathF.Ceiling(lost).ToString(CultureInfo.InvariantCulture);
         }
+        lastPopup = copy;
+        lastLabel = label;
+        lastTotal = lost;
+        lastPopupTime = Time.Now;
     }
 
     void Flash()

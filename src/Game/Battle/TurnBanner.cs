@@ -43,17 +43,41 @@ public sealed class TurnBanner : Component
             return;
         }
         announced = p;
-        var chinese = Engine.Language == SystemLanguage.Chinese;
-        var text = p.playerType == 1 ? (chinese ? "玩家1的回合" : "Player 1") : (chinese ? "玩家2的回合" : "Player 2");
-        Show(text, p.playerType == 1 ? Player1Color : Player2Color, showSeconds);
+        Show(TurnText(p.playerType, c.isPlayWithAI, Engine.Language == SystemLanguage.Chinese), p.playerType == 1 ? Player1Color : Player2Color, showSeconds);
     }
 
     public void ShowWinner(int playerType)
     {
-        var chinese = Engine.Language == SystemLanguage.Chinese;
-        var text = playerType == 1 ? (chinese ? "玩家1获胜" : "Player 1 wins!") : (chinese ? "玩家2获胜" : "Player 2 wins!");
-        Show(text, playerType == 1 ? Player1Color : Player2Color, 2.6f);
+        var c = GameController.Instance;
+        var computer = c is not null && c.isPlayWithAI;
+        Show(WinnerText(playerType, computer, Engine.Language == SystemLanguage.Chinese), playerType == 1 ? Player1Color : Player2Color, 2.6f);
     }
+
+    /// <summary>Whose turn it is: against the computer the player is "you".</summary>
+    internal static string TurnText(int playerType, bool againstComputer, bool chinese) => (playerType, againstComputer, chinese) switch
+    {
+        (1, true, false) => "Your turn",
+        (1, true, true) => "你的回合",
+        (_, true, false) => "Computer's turn",
+        (_, true, true) => "电脑的回合",
+        (1, false, false) => "Player 1",
+        (1, false, true) => "玩家1的回合",
+        (_, false, false) => "Player 2",
+        (_, false, true) => "玩家2的回合",
+    };
+
+    /// <summary>Who won: against the computer the player wins or loses.</summary>
+    internal static string WinnerText(int playerType, bool againstComputer, bool chinese) => (playerType, againstComputer, chinese) switch
+    {
+        (1, true, false) => "You win!",
+        (1, true, true) => "你赢了！",
+        (_, true, false) => "You lose",
+        (_, true, true) => "你输了",
+        (1, false, false) => "Player 1 wins!",
+        (1, false, true) => "玩家1获胜",
+        (_, false, false) => "Player 2 wins!",
+        (_, false, true) => "玩家2获胜",
+    };
 
     void Show(string text, Color color, float seconds)
     {

@@ -23,6 +23,12 @@ public sealed class WeaponButton : Component
     public bool isRunning;
     public Routine? iAnim;
 
+    /// <summary>The row the keys point at while the list is open, -1 when none.</summary>
+    public int highlighted = -1;
+
+    /// <summary>The highlight drawn over the row the keys point at.</summary>
+    public RectTransform? highlight;
+
     const float RowTop = 50f;
     const float RowPitch = 86f;
 
@@ -32,6 +38,74 @@ public sealed class WeaponButton : Component
     protected override void Awake() => Instance = this;
 
     protected override void Start() => ResetWeaponList();
+
+    /// <summary>True while the list is open or sliding open, so that the back key leaves it to the list.</summary>
+    public bool IsOpen => isOpened || closedByKeyFrame == Time.FrameCount;
+
+    long closedByKeyFrame = -1;
+
+    // a list put away with the keys leaves no invisible tap catcher behind to swallow the next click
+    bool quietSlide;
+
+    /// <summary>The back key closes an open list; it stays counted as open for the rest of that frame,
+    /// so that a back handler running later in the frame still stands aside.</summary>
+    public bool CloseByKey()
+    {
+        if (!isOpened)
+        {
+            return false;
+        }
+        closedByKeyFrame = Time.FrameCount;
+        CloseNow();
+        return true;
+    }
+
+    /// <summary>Closes the list from a key, even in the middle of a slide.</summary>
+    public void CloseNow()
+    {
+        if (!isOpened)
+        {
+            return;
+        }
+        isOpened = false;
+        SetHighlight(-1);
+        quietSlide = true;
+        Restart();
+    }
+
+    /// <summary>Makes a weapon the active tank's, from the list or straight from a key while the list is closed.</summary>
+    public void Pick(RowWeapon row)
+    {
+        if (isOpened)
+        {
+            quietSlide = true;
+            row.Select();
+            return;
+        }
+        // no slide and no tap catcher: the list is not out
+        selectedWeaponId = row.id;
+        UpdateView(row);
+        GameController.Instance.activePlayer?.SetWeapon(row);
+    }
+
+    // a hidden button stops its routines: a slide cut off there still ends where it was going,
+    // and a list left open would sit under the next turn's banner, so it is put away at once
+    protected override void OnDisable()
+    {
+        if (iAnim is not null)
+        {
+            StopCoroutine(iAnim);
+            iAnim = null;
+        }
+        if (isOpened || isRunning)
+        {
+            isOpened = false;
+            weaponListView.AnchoredPosition = Vector2.Zero;
+            UIClickHandler.Instance?.Handle(false);
+        }
+        isRunning = false;
+        SetHighlight(-1);
+    }
 
     public void ResetWeaponList()
     {
@@ -62,6 +136,11 @@ public sealed class WeaponButton : Component
         if (isOpened)
         {
             LayoutRows();
+            SetHighlight(ShownIndexOf(selectedWeaponId));
+        }
+        else
+        {
+            SetHighlight(-1);
         }
         Restart();
     }
@@ -87,7 +166,89 @@ public sealed class WeaponButton : Component
         if (!isRunning && isOpened)
         {
             isOpened = false;
+            SetHighlight(-1);
             Restart();
+        }
+    }
+
+    /// <summary>The rows shown for this turn, top to bottom.</summary>
+    public int ShownCount()
+    {
+        var n = 0;
+        foreach (var w in weapons)
+        {
+            if (w.ActiveSelf)
+            {
+                n++;
+            }
+        }
+        return n;
+    }
+
+    /// <summary>The weapon of the n-th row shown (0-based), or null.</summary>
+    public RowWeapon? ShownRow(int n)
+    {
+        foreach (var w in weapons)
+        {
+            if (w.ActiveSelf && n-- == 0)
+            {
+                return w.GetComponent<RowWeapon>();
+            }
+        }
+        return null;
+    }
+
+    int ShownIndexOf(int id)
+    {
+        var n = 0;
+        foreach (var w in weapons)
+        {
+            if (!w.ActiveSelf)
+            {
+                continue;
+            }
+            if (w.GetComponent<RowWeapon>()?.id == id)
+            {
+                return n;
+            }
+            n++;
+        }
+        return ShownCount() > 0 ? 0 : -1;
+    }
+
+    /// <summary>Moves the keys' highlight by some rows, wrapping round the rows shown.</summary>
+    public void MoveHighlight(int step)
+    {
+        var n = ShownCount();
+        if (!isOpened || n == 0)
+        {
+            return;
+        }
+        SetHighlight(((highlighted < 0 ? 0 : highlighted + step) % n + n) % n);
+    }
+
+    /// <summary>Picks the highlighted row, as a tap on it would.</summary>
+    public void PickHighlighted()
+    {
+        if (isOpened && ShownRow(highlighted) is { } row)
+        {
+            quietSlide = true;
+            row.Select();
+        }
+    }
+
+    void SetHighlight(int n)
+    {
+        highlighted = n;
+        if (highlight is null)
+        {
+            return;
+        }
+        var row = n >= 0 ? ShownRow(n) : null;
+        highlight.GameObject.SetActive(row is not null);
+        if (row is not null)
+        {
+            highlight.AnchoredPosition = row.GameObject.RectTransform.AnchoredPosition;
         }
     }
 
@@ -99,6 +260,7 @@ public sealed class WeaponButton : Component
             imgButton.Sprite = sprite;
         }
         isOpened = false;
+        SetHighlight(-1);
         Restart();
     }
 
@@ -115,7 +277,8 @@ public sealed class WeaponButton : Component
     public IEnumerator Open()
     {
         isRunning = true;
-        UIClickHandler.Instance?.Handle(true);
+        UIClickHandler.Instance?.Handle(!quietSlide);
+        quietSlide = false;
         var target = isOpened ? OpenPosition : Vector2.Zero;
         t = 0f;
         while (Vector2.Distance(weaponListView.AnchoredPosition, target) > 0.1f)

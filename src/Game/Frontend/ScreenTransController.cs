@@ -257,6 +257,11 @@ public sealed class ScreenTransController : Component
                 myStage = STAGE.UPGRADE;
                 break;
             case STAGE.GAME:
+                // with the weapon list open the back key closes the list, and only that
+                if (WeaponButton.Instance is { } list && list.IsOpen)
+                {
+                    break;
+                }
                 if (Confirmation.Instance.isOpen)
                 {
                     Confirmation.Instance.Hide();

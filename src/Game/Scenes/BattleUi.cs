@@ -17,7 +17,8 @@ public static class BattleUi
     {
         var root = new GameObject("BattleUI", rect: true);
         root.AddComponent<Canvas>().SortingOrder = 10;
-        root.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;
+        // the whole reference layout fits every window shape, so corners never meet on a narrow screen
+        root.AddComponent<CanvasScaler>().Expand = true;
         var t = root.Transform;
 
         controller.moveJoystick = Stick(t, "MoveJoystick", new Vector2(0f, 0f), new Vector2(125f, 125f));
@@ -64,6 +65,15 @@ public static class BattleUi
         controller.allWeapons = rows;
         weaponButton.weaponListView = list.RectTransform;
         weaponButton.weapons = rows.Select(r => r.GameObject).ToArray();
+        weaponButton.highlight = Highlight(list.Transform);
+
+        // a shell above the screen shows as an arrow on the top edge, pointing up
+        var arrow = Kit.Ui(t, "ShellMarker", new Vector2(0f, 1f), new Vector2(0f, -30f), new Vector2(40f, 42f));
+        Kit.Image(arrow, "marker", new Color(1f, 0.35f, 0.2f, 1f)).RaycastTarget = false;
+        arrow.RectTransform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+        var shellMarker = root.AddComponent<ShellMarker>();
+        shellMarker.marker = arrow.RectTransform;
+        shellMarker.overlay = root.RectTransform;
 
         var bannerRoot = new GameObject("BannerUI", rect: true);
         bannerRoot.AddComponent<Canvas>().SortingOrder = 20;
@@ -96,8 +106,10 @@ public static class BattleUi
         image.RaycastTarget = false;
         var badge = Kit.Ui(frame.Transform, "Badge", new Vector2(left ? 0f : 1f, 0.5f), new Vector2(left ? -26f : 26f, -2f), new Vector2(60f, 60f));
         Kit.Image(badge, left ? "badge_p1" : "badge_p2").RaycastTarget = false;
+        var number = Kit.Ui(frame.Transform, "Number", new Vector2(left ? 1f : 0f, 0.5f), new Vector2(left ? -30f : 30f, 2f), new Vector2(60f, 30f));
         var bar = frame.AddComponent<Healthbar>();
         bar.foreground = image;
+        bar.text = Kit.Label(number, "100", 22f, Color.White, 2f);
         return bar;
     }
 
@@ -129,6 +141,15 @@ public static class BattleUi
             rows.Add(w);
         }
         return (list, rows);
+    }
+
+    // the row the keys point at: a light wash over it, above the rows and never in the way of a tap
+    static RectTransform Highlight(Transform list)
+    {
+        var go = Kit.Ui(list, "Highlight", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(388f, 86f));
+        Kit.Image(go, "white", new Color(1f, 0.82f, 0.25f, 0.38f)).RaycastTarget = false;
+        go.SetActive(false);
+        return go.RectTransform;
     }
 
     static TurnBanner Banner(Transform parent)

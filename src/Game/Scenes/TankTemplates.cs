@@ -120,7 +120,10 @@ public static class TankTemplates
         canvas.SortingOrder = 60;
         go.RectTransform.SizeDelta = new Vector2(190f, 50f);
         go.Transform.LocalScale = new Vector3(0.02f, 0.02f, 0.02f);
-        go.AddComponent<KeepUpright>().offset = new Vector3(0f, 2.8f, 0f);
+        var upright = go.AddComponent<KeepUpright>();
+        upright.offset = new Vector3(0f, 2.8f, 0f);
+        // the two chips span 188 x 52 canvas units
+        upright.keepInView = new Vector2(96f, 28f);
         var angle = Chip(go.Transform, "Angle", -48f);
         var power = Chip(go.Transform, "Power", 48f);
         return (go.Transform, angle, power);

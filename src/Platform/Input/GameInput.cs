@@ -13,6 +13,9 @@ public static class GameInput
 
     public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
 
+    /// <summary>True in the frame any key but the one excepted went down.</summary>
+    public static bool AnyKeyDown(Key except = Key.None) => State.AnyKeyDown(except);
+
     public static int TouchCount => State.Touches.Count;
 
     public static Touch GetTouch(int index) => State.Touches[index];

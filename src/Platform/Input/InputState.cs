@@ -28,6 +28,9 @@ public sealed class InputState
     /// <summary>True in the frame a key went down.</summary>
     public bool GetKeyDown(Key key) => down.Contains(key);
 
+    /// <summary>True in the frame any key but the one excepted went down.</summary>
+    public bool AnyKeyDown(Key except = Key.None) => down.Count > (down.Contains(except) ? 1 : 0);
+
     /// <summary>True in the frame a key went up.</summary>
     public bool GetKeyUp(Key key) => up.Contains(key);
 
@@ -80,9 +83,13 @@ public sealed class InputState
         touches[i] = t with { Position = position, DeltaPosition = position - t.Position, Phase = TouchPhase.Ended };
     }
 
-    /// <summary>A key went down.</summary>
+    /// <summary>A key went down; with Alt, Ctrl or Super held it belongs to the system (Alt+Enter, Ctrl+Q) and is not counted.</summary>
     public void KeyDown(Key key)
     {
+        if (!IsChordModifier(key) && ChordModifierHeld())
+        {
+            return;
+        }
         if (held.Add(key))
         {
             down.Add(key);
@@ -97,6 +104,13 @@ public sealed class InputState
             up.Add(key);
         }
     }
+
+    static bool IsChordModifier(Key key) =>
+        key is Key.LeftAlt or Key.RightAlt or Key.LeftControl or Key.RightControl or Key.LeftSuper or Key.RightSuper;
+
+    bool ChordModifierHeld() =>
+        held.Contains(Key.LeftAlt) || held.Contains(Key.RightAlt) || held.Contains(Key.LeftControl)
+        || held.Contains(Key.RightControl) || held.Contains(Key.LeftSuper) || held.Contains(Key.RightSuper);
 
     /// <summary>The mouse wheel turned.</summary>
     public void Scroll(float notches) => ScrollDelta += notches;

@@ -21,6 +21,9 @@ public sealed class Joystick : Component, IPointerDownHandler, IDragHandler, IPo
     /// <summary>A value from another control (keys) used while no finger holds the joystick.</summary>
     public Vector2 ExternalInput { get; set; }
 
+    /// <summary>Where the knob rests while nothing deflects the joystick (a state set elsewhere, shown without deflecting it).</summary>
+    public Vector2 RestPosition { get; set; }
+
     /// <summary>Whether a finger holds the joystick now.</summary>
     public bool IsHeld => held;
 
@@ -74,7 +77,8 @@ public sealed class Joystick : Component, IPointerDownHandler, IDragHandler, IPo
         }
         var size = GameObject.RectTransform.Size;
         var radius = MathF.Min(size.X, size.Y) / 2f;
-        var p = Direction * radius * HandleRange;
+        var d = Direction;
+        var p = (d == Vector2.Zero ? Clamp(RestPosition) : d) * radius * HandleRange;
         if (Handle.AnchoredPosition != p)
         {
             Handle.AnchoredPosition = p;

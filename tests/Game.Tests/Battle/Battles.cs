@@ -51,7 +51,8 @@ internal static class Battles
         SoundManager.Instance = null!;
         WeaponButton.Instance = null!;
         UIClickHandler.Instance = null!;
-        Frontend.FrontendStatics.Reset();
+        Parabola.Game.Frontend.FrontendStatics.Reset();
+        Bullet.Flying.Clear();
     }
 
     public static GameController Controller => GameController.Instance;

@@ -24,19 +24,25 @@ public class CameraControllerTests
         Assert.Equal(home, cam.Position);
     }
 
-    [Fact]
-    public void ASecondShakeKeepsTheDisplacedPlaceAsItsOwnStart()
+    [Theory]
+    [InlineData(2f, 0.1f, 3)]
+    [InlineData(0.2f, 0.2f, 5)]
+    [InlineData(0.2f, 2f, 1)]
+    public void OverlappingShakesEndWhereTheFirstStarted(float first, float second, int framesBetween)
     {
         using var host = Battles.Ready();
         var cam = Camera.Main!.Transform;
         var home = cam.Position;
-        CameraController.Instance.Shake(2f);
-        host.RunFrames(3);
-        var displaced = cam.Position;
-        Assert.NotEqual(home, displaced);
+        CameraController.Instance.Shake(first);
+        host.RunFrames(framesBetween);
+        Assert.NotEqual(home, cam.Position);
+        CameraController.Instance.Shake(second);
+        host.RunFor(second + 0.1f);
+        Assert.Equal(home, cam.Position);
+        Assert.Equal(second, CameraController.Instance.duration);
+        // a later shake on its own starts from the same place again
         CameraController.Instance.Shake(0.1f);
-        host.RunFor(0.5f);
-        Assert.Equal(displaced, cam.Position);
-        Assert.Equal(0.1f, CameraController.Instance.duration);
+        host.RunFor(0.2f);
+        Assert.Equal(home, cam.Position);
     }
 }

@@ -97,4 +97,107 @@ public class PanZoomTests
         host.Pinch(800f);
         Assert.True(Camera.Main.OrthographicSize < 9.9f);
     }
+
+    [Theory]
+    [InlineData(800, 600, 800, 600)]
+    [InlineData(2560, 1080, 2560, 1080)]
+    [InlineData(1280, 720, 800, 600)]
+    [InlineData(1280, 720, 2560, 1080)]
+    [InlineData(1024, 768, 3440, 1440)]
+    [InlineData(2560, 1080, 1024, 768)]
+    public void TheWidestViewShowsTheFieldTheTanksTheirLabelsAndAHudWithoutOverlaps(int w0, int h0, int w, int h)
+    {
+        using var host = Battles.Ready(width: w0, height: h0);
+        host.Engine.Screen.Resize(w, h);
+        host.RunFrames(3);
+        var cam = Camera.Main!;
+        var half = MathF.Abs(PanZoom.Instance.border.Position.X);
+        Assert.Equal((float)h / w * half - 0.1f, cam.OrthographicSize, 3);
+        Assert.Equal(new Vector3(0f, 0f, -10f), cam.Transform.Position);
+        // the field's whole width between the borders, less a sliver
+        Assert.InRange(cam.OrthographicSize * w / h, half - 0.3f, half);
+
+        foreach (var tank in new[] { Battles.Controller.player1, Battles.Controller.player2 })
+        {
+            var s = cam.WorldToScreenPoint(tank.Transform.Position);
+            Assert.True(s.X > 20f && s.X < w - 20f && s.Y > 20f && s.Y < h - 20f, $"tank at {s}");
+        }
+        foreach (var chip in new[] { "Angle", "Power" })
+        {
+            var (lo, hi) = ScreenRect(host.Find(chip).RectTransform, cam);
+            Assert.True(lo.X >= 0f && lo.Y >= 0f && hi.X <= w && hi.Y <= h, $"{chip} {lo} {hi}");
+        }
+
+        host.ScreenPointOf("Fire");
+        string[] hud = ["MoveJoystick", "RotateJoystick", "Fire", "Weapon", "Fuel", "Health1", "Health2", "Settings"];
+        var rects = hud.Select(n => ScreenRect(host.Find(n).RectTransform, null)).ToArray();
+        for (var i = 0; i < rects.Length; i++)
+        {
+            var (lo, hi) = rects[i];
+            Assert.True(lo.X >= -0.5f && lo.Y >= -0.5f && hi.X <= w + 0.5f && hi.Y <= h + 0.5f, $"{hud[i]} off screen: {lo} {hi}");
+            for (var j = i + 1; j < rects.Length; j++)
+            {
+                var (lo2, hi2) = rects[j];
+                var apart = hi.X <= lo2.X || hi2.X <= lo.X || hi.Y <= lo2.Y || hi2.Y <= lo.Y;
+                Assert.True(apart, $"{hud[i]} overlaps {hud[j]}");
+            }
+        }
+    }
+
+    static (Vector2 Lo, Vector2 Hi) ScreenRect(Platform.Scenes.RectTransform rt, Camera? world)
+    {
+        var (min, size) = rt.Rect;
+        var a = Vector3.Transform(new Vector3(min, 0f), rt.LocalToWorld);
+        var b = Vector3.Transform(new Vector3(min + size, 0f), rt.LocalToWorld);
+        if (world is not null)
+        {
+            a = world.WorldToScreenPoint(a);
+            b = world.WorldToScreenPoint(b);
+        }
+        return (new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y)), new Vector2(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)));
+    }
+
+    [Theory]
+    [InlineData("Enter", 1f)]
+    [InlineData("D", 3f)]
+    [InlineData("click", 0.2f)]
+    [InlineData("Tab", 5f)]
+    public void AKeyOrAClickDuringTheFlyOverSkipsToItsEnd(string input, float after)
+    {
+        using var natural = Battles.Ready();
+        var cam = Camera.Main!;
+        var size = cam.OrthographicSize;
+        var scale = Battles.Controller.player1.canvas!.LocalScale;
+        natural.Dispose();
+
+        using var host = Battles.Start();
+        host.RunFor(after);
+        Assert.True(PanZoom.Instance.isCinemationRunning);
+        var x = Battles.Controller.player1.Transform.Position.X;
+        if (input == "click")
+        {
+            host.Tap(new Vector2(640f, 360f));
+        }
+        else
+        {
+            host.Press(Enum.Parse<Platform.Input.Key>(input));
+        }
+        cam = Camera.Main!;
+        var pan = PanZoom.Instance;
+        Assert.False(pan.isCinemationRunning);
+        Assert.Equal(size, cam.OrthographicSize, 4);
+        Assert.Equal(new Vector3(0f, 0f, -10f), cam.Transform.Position);
+        var c = Battles.Controller;
+        Assert.True(c.player1.isActive);
+        Assert.True(c.moveJoystick.GameObject.ActiveInHierarchy && c.goFire!.ActiveInHierarchy);
+        Assert.Equal(scale, c.player1.canvas!.LocalScale);
+        // the skipping key did nothing else
+        Assert.Empty(Platform.Scenes.GameObject.FindObjectsOfType<Bullet>());
+        Assert.False(WeaponButton.Instance.IsOpen);
+        Assert.Equal(x, c.player1.Transform.Position.X, 1);
+        // and the fly-over does not come back
+        host.RunFor(8f);
+        Assert.Equal(size, cam.OrthographicSize, 4);
+        Assert.Equal(new Vector3(0f, 0f, -10f), cam.Transform.Position);
+    }
 }

@@ -110,4 +110,46 @@ public class WeaponListTests
             LanguageManager.mLanguage = before;
         }
     }
+
+    [Theory]
+    [InlineData(0.05f)]
+    [InlineData(0.5f)]
+    public void FiringWhileTheListSlidesShutStillClosesItAndTheButtonWorksNextTurn(float afterTap)
+    {
+        using var host = Battles.Ready();
+        var button = WeaponButton.Instance;
+        var c = Battles.Controller;
+        host.Tap("Weapon");
+        host.RunFor(button.duration + 0.1f);
+        host.Tap("Row1");
+        host.RunFor(afterTap);
+        Assert.True(button.isRunning);
+        c.Fire();
+        host.RunUntil(() => !c.mPlayer1Turn && c.moveJoystick.GameObject.ActiveInHierarchy, 20f);
+        host.RunFrames(2);
+        Assert.False(button.isRunning);
+        Assert.False(button.isOpened);
+        Assert.Equal(0f, button.weaponListView.AnchoredPosition.X, 0);
+        Assert.False(UIClickHandler.Instance.GameObject.ActiveSelf);
+        host.Tap("Weapon");
+        Assert.True(button.isOpened);
+    }
+
+    [Fact]
+    public void AnOpenListClosesWhenTheTurnChanges()
+    {
+        using var host = Battles.Ready();
+        var button = WeaponButton.Instance;
+        var c = Battles.Controller;
+        host.Tap("Weapon");
+        host.RunFor(0.4f);
+        c.ChangeTurn(0f);
+        c.InputController(false);
+        host.RunFrames(1);
+        c.InputController(true);
+        host.RunFrames(2);
+        Assert.False(button.IsOpen);
+        Assert.Equal(0f, button.weaponListView.AnchoredPosition.X, 0);
+        Assert.False(host.Find("Weapon").GetComponent<WeaponButton>()!.isRunning);
+    }
 }

@@ -18,7 +18,7 @@ internal static class BattleTune
     private const string Return =
         "A4:0.5 C5:0.5 E5:1 D5:0.5 E5:0.5 C5:1 | A4:0.5 C5:0.5 F5:1 E5:0.5 F5:0.5 A5:1 | B4:0.5 D5:0.5 G5:1 F5:0.5 E5:0.5 D5:1 | E5:2 G#4:1 B4:1";
 
-    public static StereoClip Render()
+    public static StereoClip Render(double loudnessDb)
     {
         const string am = "A3 C4 E4/A2";
         const string f = "A3 C4 F4/F2";
@@ -119,7 +119,7 @@ internal static class BattleTune
             song.Hit(crash, bar * Score.BeatsPerBar, Drums.Crash(1.0, song.Random.NextBits()), -0.4);
         }
 
-        return song.Render(-3.0);
+        return song.Render(-3.0, loudnessDb);
     }
 
     private static void Drum(Func<double, ulong, double[]> drum, Track track, Song song, string steps, int firstBar, int bars) =>

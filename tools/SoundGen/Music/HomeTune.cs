@@ -12,7 +12,7 @@ internal static class HomeTune
         "F5:1 E5:0.5 D5:0.5 A4:2 | E5:1 D5:0.5 C5:0.5 A4:2 | D5:1 C5:0.5 Bb4:0.5 F4:1 G4:1 | A4:3 r:1 |" +
         "Bb4:1 D5:1 G5:1.5 F5:0.5 | E5:1 C5:1 A4:2 | Bb4:1 D5:1 F5:1 E5:1 | D5:1 C5:1 Bb4:1 G4:1";
 
-    public static StereoClip Render()
+    public static StereoClip Render(double loudnessDb)
     {
         const string f = "F3 A3 C4 E4/F2";
         const string am = "G3 A3 C4 E4/A2";
@@ -86,6 +86,6 @@ internal static class HomeTune
         song.Pattern(rim, "....x.......x...", 0, 16, v => Drums.Rim(v, song.Random.NextBits()), pan: -0.2);
         song.Pattern(shaker, "o.x.o.x.o.x.o.xo", 0, 16, v => Drums.Shaker(v, song.Random.NextBits()), pan: 0.35);
 
-        return song.Render(-3.0);
+        return song.Render(-3.0, loudnessDb);
     }
 }

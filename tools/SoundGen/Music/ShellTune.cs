@@ -15,7 +15,7 @@ internal static class ShellTune
     private const string Answer =
         "A5:2 C6:2 | B5:2 D6:2 | G5:2 B5:2 | C6:2 E6:2 | D6:2 A5:2 | B5:2 G5:2 | C6:2 E6:2 | D6:2 B5:2";
 
-    public static StereoClip Render()
+    public static StereoClip Render(double loudnessDb)
     {
         const string c = "G3 C4 E4/C3";
         const string g = "G3 B3 D4/G2";
@@ -68,6 +68,6 @@ internal static class ShellTune
         song.Pattern(clap, "....x.......x...", 0, 16, v => Drums.Clap(v, song.Random.NextBits()), pan: 0.1);
         song.Pattern(hats, "o.x.o.x.o.x.o.x.", 0, 16, v => Drums.Hat(v, song.Random.NextBits(), 0.02), pan: 0.35);
 
-        return song.Render(-3.0);
+        return song.Render(-3.0, loudnessDb);
     }
 }

@@ -90,6 +90,25 @@ internal sealed class Song
 
     public void Hit(Track track, double beat, double[] sound, double pan = 0.0) => track.Add(sound, SampleAt(beat), 1.0, pan);
 
+    /// <summary>Mixes the lap, free of offset, at a loudness (the effects' meter on the mono sum) but never above a peak.</summary>
+    public StereoClip Render(double peakDb, double loudnessDb)
+    {
+        var clip = Render(peakDb);
+        var left = DcOffset.FromLoop(clip.Left);
+        var right = DcOffset.FromLoop(clip.Right);
+        var mono = new double[left.Length];
+        for (var i = 0; i < mono.Length; i++)
+        {
+            mono[i] = 0.5 * (left[i] + right[i]);
+        }
+
+        var peak = Math.Max(Audio.Peak(left), Audio.Peak(right));
+        var gainDb = Math.Min(loudnessDb - Loudness.Measure(mono), peakDb - Audio.GainToDb(peak));
+        Audio.Scale(left, Audio.DbToGain(gainDb));
+        Audio.Scale(right, Audio.DbToGain(gainDb));
+        return new StereoClip(Name, left, right);
+    }
+
     public StereoClip Render(double peakDb)
     {
         var n = Length;
