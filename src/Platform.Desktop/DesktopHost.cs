@@ -14,9 +14,12 @@ public static class DesktopHost
     public static int Run(DesktopOptions options, Action<Engine> register)
     {
         var clock = Stopwatch.StartNew();
-        using var logFile = OpenLog(options.DataDir);
-        using var stdoutSink = Log.AddSink(Console.WriteLine);
-        using var fileSink = Log.AddSink(line => logFile?.WriteLine(line));
+        // a reader of standard output that stops reading (a host on the line protocol) must never hold up a frame
+        using var stdout = new OutputQueue(Console.Out);
+        stdout.Start();
+        using var logFile = new LogFile(Path.Combine(options.DataDir, "parabola.log"));
+        using var stdoutSink = Log.AddSink(stdout.WriteLog, "standard output");
+        using var fileSink = Log.AddSink(logFile.WriteLine, "the log file");
 
         if (options.Blank)
         {
@@ -42,6 +45,7 @@ public static class DesktopHost
                 ScreenWidth = options.Width,
                 ScreenHeight = options.Height,
                 GameSettings = options.GameSettings,
+                StandardOutput = stdout,
             });
             register(e);
             e.Scenes.LoadNow(0);
@@ -58,14 +62,6 @@ public static class DesktopHost
         Raylib.SetTargetFPS(60);
         Raylib.InitAudioDevice();
         var audioReady = Raylib.IsAudioDeviceReady();
-        if (audioReady)
-        {
-            audio.Enable();
-        }
-        else
-        {
-            Log.Line("no audio device: the game runs silent");
-        }
 
         PreparedAssets assetsReady;
         Texture2D[] atlases;
@@ -90,6 +86,15 @@ public static class DesktopHost
             }
             Raylib.CloseWindow();
             return 1;
+        }
+        // the worker that built the first frame has played its sounds into the queue; from here the main thread owns the output
+        if (audioReady)
+        {
+            audio.Enable();
+        }
+        else
+        {
+            Log.Line("no audio device: the game runs silent");
         }
         var native = new NativeText();
         engine.Renderer.TextMeasurer = new RaylibTextMeasurer(font, native);
@@ -200,24 +205,5 @@ public static class DesktopHost
             Log.Line($"screenshot could not be written: {full}");
         }
         Raylib.UnloadImage(image);
-    }
-
-    static StreamWriter? OpenLog(string dataDir)
-    {
-        try
-        {
-            Directory.CreateDirectory(dataDir);
-            return new StreamWriter(Path.Combine(dataDir, "parabola.log"), append: false) { AutoFlush = true };
-        }
-        catch (IOException e)
-        {
-            Console.WriteLine($"log file could not be opened: {e.Message}");
-            return null;
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            Console.WriteLine($"log file could not be opened: {e.Message}");
-            return null;
-        }
     }
 }
