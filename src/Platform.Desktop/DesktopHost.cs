@@ -17,9 +17,9 @@ public static class DesktopHost
         // a reader of standard output that stops reading (a host on the line protocol) must never hold up a frame
         using var stdout = new OutputQueue(Console.Out);
         stdout.Start();
-        using var logFile = new LogFile(Path.Combine(options.DataDir, "parabola.log"));
         using var stdoutSink = Log.AddSink(stdout.WriteLog, "standard output");
-        using var fileSink = Log.AddSink(logFile.WriteLine, "the log file");
+        using var logFile = options.InMemory ? null : new LogFile(Path.Combine(options.DataDir, "parabola.log"));
+        using var fileSink = logFile is null ? null : Log.AddSink(logFile.WriteLine, "the log file");
 
         if (options.Blank)
         {
@@ -31,7 +31,9 @@ public static class DesktopHost
         var audio = new RaylibAudioOutput();
         var prepared = Task.Run(() => PreparedAssets.Load(assets));
         // opening the store loads SQLite, the longest step: the engine is made meanwhile and waits only when it reads
-        var preferences = new DeferredPreferences(Task.Run(() => SqlitePreferences.Open(DataPaths.StoreFile(options.DataDir))));
+        var preferences = new DeferredPreferences(options.InMemory
+            ? Task.FromResult<IPreferences>(new MemoryPreferences())
+            : Task.Run(() => SqlitePreferences.Open(DataPaths.StoreFile(options.DataDir))));
         var started = Task.Run(() =>
         {
             var e = new Engine(new EngineOptions
@@ -128,9 +130,9 @@ public static class DesktopHost
                 renderer.Draw(list, engine.Renderer.FrameOffset, engine.Screen.Height);
                 frames++;
                 var last = options.Frames > 0 && frames >= options.Frames;
-                if (last && options.Screenshot is not null)
+                if (last && options.Screenshot is not null && !SaveScreenshot(options.Screenshot))
                 {
-                    SaveScreenshot(options.Screenshot);
+                    exitCode = 1;
                 }
                 Raylib.EndDrawing();
                 if (frames == 1)
@@ -193,17 +195,27 @@ public static class DesktopHost
         return 0;
     }
 
-    static void SaveScreenshot(string path)
+    static bool SaveScreenshot(string path)
     {
         // the batch holds the frame until it is flushed
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        if (!Raylib.ExportImage(image, full))
+        bool written;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            written = Raylib.ExportImage(image, full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            written = false;
+        }
+        if (!written)
         {
             Log.Line($"screenshot could not be written: {full}");
         }
         Raylib.UnloadImage(image);
+        return written;
     }
 }
