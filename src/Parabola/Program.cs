@@ -1,6 +1,7 @@
 using Parabola;
 using Parabola.Game.Host;
 using Parabola.Game.Scenes;
+using Parabola.Game.Shell;
 using Parabola.Platform.Desktop;
 using Parabola.Platform.Storage;
 
@@ -49,5 +50,6 @@ return DesktopHost.Run(new DesktopOptions
 }, engine =>
 {
     HostSetup.Install(engine, dataDir);
+    SavingNotice.Install(engine);
     GameScenes.Register(engine);
 });
