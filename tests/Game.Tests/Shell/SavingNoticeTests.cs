@@ -7,9 +7,9 @@ namespace Parabola.Game.Tests.Shell;
 
 public sealed class SavingNoticeTests : IDisposable
 {
-    public SavingNoticeTests() => LanguageManager.ResetStatics();
+    public SavingNoticeTests() => GameStatics.Reset();
 
-    public void Dispose() => LanguageManager.ResetStatics();
+    public void Dispose() => GameStatics.Reset();
 
     [Theory]
     [InlineData("false", true)]

@@ -11,7 +11,7 @@ public class GameDataTests
 
     static TestHost Host(MemoryPreferences store)
     {
-        GameData.ResetStatics();
+        GameStatics.Reset();
         return new TestHost(store);
     }
 
