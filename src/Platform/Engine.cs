@@ -19,8 +19,12 @@ public sealed class Engine
     /// <summary>Tolerance when comparing accumulated clock times against due times.</summary>
     internal const double TimeEpsilon = 1e-6;
 
+    // beyond this many failing places, a new one is still logged in full but its repeats are not counted
+    const int maxCountedErrors = 256;
+
     static Engine? current;
     readonly List<Exception> errors = new();
+    readonly Dictionary<(Component?, Type), int> errorRepeats = new();
     double physicsBacklog;
 
     /// <summary>Creates an engine and makes it the current one.</summary>
@@ -171,7 +175,24 @@ public sealed class Engine
     internal void ReportError(Component? c, Exception e)
     {
         var where = c is null ? "" : $"{c.GetType().Name} on '{c.GameObjectOrNull?.Name}': ";
-        Log.Line($"error in {where}{e.GetType().Name}: {e.Message}");
+        // an update that throws throws every frame: the whole exception once, then how often it came back, doubling
+        var key = (c, e.GetType());
+        if (errorRepeats.TryGetValue(key, out var repeats))
+        {
+            errorRepeats[key] = ++repeats;
+            if (repeats >= 60 && (repeats & (repeats - 1)) == 0)
+            {
+                Log.Line($"error in {where}{e.GetType().Name} again, {repeats} times since it was first logged");
+            }
+        }
+        else
+        {
+            if (errorRepeats.Count < maxCountedErrors)
+            {
+                errorRepeats[key] = 0;
+            }
+            Log.Line($"error in {where}{e}");
+        }
         if (Options.RethrowErrors)
         {
             errors.Add(e);
