@@ -49,6 +49,7 @@ public static class DesktopHost
                 GameSettings = options.GameSettings,
                 StandardOutput = stdout,
             });
+            preferences.Owner = e.Owner;
             register(e);
             e.Scenes.LoadNow(0);
             // the first frame runs here too, so its starts and the drawing code are ready when the window is
@@ -89,7 +90,9 @@ public static class DesktopHost
             Raylib.CloseWindow();
             return 1;
         }
-        // the worker that built the first frame has played its sounds into the queue; from here the main thread owns the output
+        // the worker that built the first frame has played its sounds into the queue and is joined: from here the main thread owns
+        // the engine, its audio output and the store
+        engine.Owner.Claim();
         if (audioReady)
         {
             audio.Enable();

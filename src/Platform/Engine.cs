@@ -36,7 +36,7 @@ public sealed class Engine
         Calendar = options.Calendar;
         Preferences = options.Preferences;
         Language = options.Language;
-        Scenes = new SceneManager(this);
+        Scenes = new SceneManager(this, Owner);
         Registry = new Registry(Scenes);
         Lifecycle = new Lifecycle(this);
         Templates = new TemplateInstantiator(Lifecycle);
@@ -46,7 +46,7 @@ public sealed class Engine
         Tweens = new TweenManager();
         Resources = new ResourceStore(options.AssetRoot);
         Input = new InputState();
-        Audio = new AudioSystem(options.AudioOutput);
+        Audio = new AudioSystem(options.AudioOutput, Owner);
         Physics = new PhysicsWorld(this);
         Screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight);
         EventSystem = new EventSystem(this);
@@ -60,6 +60,9 @@ public sealed class Engine
     public static bool HasCurrent => current is not null;
 
     public EngineOptions Options { get; }
+
+    /// <summary>The thread that steps the engine and calls its audio, store and scenes: the one that made it, until another claims it.</summary>
+    public ThreadOwner Owner { get; } = new();
     public FrameClock Clock { get; } = new();
     public System.Random Random { get; }
     public ICalendar Calendar { get; set; }
@@ -97,6 +100,7 @@ public sealed class Engine
     /// <summary>Steps one frame of the given real duration.</summary>
     public void Step(float realDelta)
     {
+        Owner.Check("Engine.Step");
         current = this;
         Clock.Advance(realDelta);
         Messages.Deliver();

@@ -55,6 +55,7 @@ public static class HostConfigFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.Line($"{FileName} could not be written ({e.Message}); the host answers with the defaults");
+            TryDelete(path);
             return new HostConfig();
         }
         var text = BoundedFile.TryReadText(path, MaxBytes, out var reason);
@@ -90,6 +91,19 @@ public static class HostConfigFile
         catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
         {
             return null;
+        }
+    }
+
+    // a file cut short by a full disk would be reported as unreadable on every later run
+    static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // the next run reports it as unreadable, and answers with the defaults all the same
         }
     }
 

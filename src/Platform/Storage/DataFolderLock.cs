@@ -28,8 +28,8 @@ public sealed class DataFolderLock : IDisposable
     /// <summary>Claims the folder, which must exist.</summary>
     /// <param name="dir">The data folder.</param>
     /// <param name="holder">When another copy holds the folder: its process id as it wrote it ("" when unknown); else null.</param>
-    /// <param name="problem">When the folder cannot be written: why; else null.</param>
-    /// <returns>The claim, to be disposed at exit; null when the folder is held by another copy or cannot be written.</returns>
+    /// <param name="problem">When no lock file can be made in the folder: why; else null.</param>
+    /// <returns>The claim, to be disposed at exit; null when the folder is held by another copy or takes no lock file.</returns>
     public static DataFolderLock? TryAcquire(string dir, out string? holder, out string? problem)
     {
         ArgumentNullException.ThrowIfNull(dir);
@@ -51,7 +51,7 @@ public sealed class DataFolderLock : IDisposable
             FileStream file;
             try
             {
-                file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
+                file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -80,7 +80,7 @@ public sealed class DataFolderLock : IDisposable
         FileStream file;
         try
         {
-            file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
         }
         catch (UnauthorizedAccessException e)
         {
@@ -109,14 +109,10 @@ public sealed class DataFolderLock : IDisposable
         {
             file.SetLength(0);
             file.Write(Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n"));
-            file.Flush(flushToDisk: true);
         }
-        catch (IOException e)
+        catch (IOException)
         {
-            // a folder that takes no byte (full, read-only) cannot keep the game's progress either
-            problem = e.Message;
-            file.Dispose();
-            return null;
+            // a full disk: the folder is still ours, only a second copy cannot be told by whom
         }
         heldHere.Add(dir);
         return new DataFolderLock(file, dir);
