@@ -65,7 +65,7 @@ public sealed class Engine
     public ThreadOwner Owner { get; } = new();
     public FrameClock Clock { get; } = new();
     public System.Random Random { get; }
-    public ICalendar Calendar { get; set; }
+    public ICalendar Calendar { get; }
     public IPreferences Preferences { get; }
     public SystemLanguage Language { get; }
     public SceneManager Scenes { get; }
