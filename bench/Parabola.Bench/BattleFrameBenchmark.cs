@@ -1,3 +1,4 @@
+using Parabola.Game;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Parabola.Game.Battle;
@@ -29,7 +30,7 @@ public class BattleFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        GameData.ResetStatics();
+        GameStatics.Reset();
         host = new TestHost();
         GameScenes.Register(host.Engine);
         host.Engine.Scenes.LoadNow(0);

@@ -1,3 +1,4 @@
+using Parabola.Game;
 using Parabola.Game.Battle;
 using Parabola.Game.Scenes;
 using Parabola.Game.State;
@@ -26,16 +27,5 @@ internal static class BattleSimHost
     }
 
     /// <summary>Puts the game's statics back to their start values, so nothing of an earlier host is reached.</summary>
-    public static void ResetStatics()
-    {
-        GameData.ResetStatics();
-        GameController.Instance = null!;
-        PanZoom.Instance = null!;
-        CameraController.Instance = null!;
-        Drone.Instance = null!;
-        SoundManager.Instance = null!;
-        WeaponButton.Instance = null!;
-        UIClickHandler.Instance = null!;
-        Game.Frontend.FrontendStatics.Reset();
-    }
+    public static void ResetStatics() => GameStatics.Reset();
 }

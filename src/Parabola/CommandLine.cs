@@ -24,8 +24,8 @@ internal sealed class CommandLine
         Parabola: a turn-based tank artillery battle.
 
         usage: Parabola [options]
-          --frames N         quit after N frames
-          --screenshot FILE  write a PNG of the last frame before quitting
+          --frames N         quit after N frames (1 or more)
+          --screenshot FILE  write a PNG of the last frame before quitting (with --frames)
           --data-dir DIR     keep the store, the log and host.json in DIR
           --lang zh|en       show the texts in Chinese or English
           --seed N           seed the random numbers
@@ -57,20 +57,35 @@ internal sealed class CommandLine
             switch (a)
             {
                 case "--frames":
-                    if (int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var f) && f >= 0)
+                    if (int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var f) && f >= 1)
                     {
                         c.Frames = f;
                     }
                     else
                     {
-                        c.Error ??= "--frames needs a whole number";
+                        c.Error ??= "--frames needs a whole number of 1 or more";
                     }
                     break;
                 case "--screenshot":
-                    c.Screenshot = Next();
+                    var shot = Next();
+                    if (string.IsNullOrWhiteSpace(shot))
+                    {
+                        c.Error ??= "--screenshot needs a file";
+                    }
+                    else if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    {
+                        c.Error ??= "--screenshot writes PNG files only: give a name ending in .png";
+                    }
+                    c.Screenshot = shot;
                     break;
                 case "--data-dir":
-                    c.DataDir = Next();
+                    var dir = Next();
+                    if (dir is not null && string.IsNullOrWhiteSpace(dir))
+                    {
+                        // an empty folder name would quietly mean the player's own folder
+                        c.Error ??= "--data-dir needs a folder";
+                    }
+                    c.DataDir = dir;
                     break;
                 case "--lang":
                     var lang = Next();
@@ -153,6 +168,10 @@ internal sealed class CommandLine
                     c.Error ??= $"unknown option {a}";
                     break;
             }
+        }
+        if (c.Screenshot is not null && c.Frames == 0)
+        {
+            c.Error ??= "--screenshot needs --frames N: the screenshot is of the last frame";
         }
         return c;
     }

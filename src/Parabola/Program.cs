@@ -1,6 +1,7 @@
 using Parabola;
 using Parabola.Game.Host;
 using Parabola.Game.Scenes;
+using Parabola.Game.Shell;
 using Parabola.Platform.Desktop;
 using Parabola.Platform.Storage;
 
@@ -12,17 +13,28 @@ if (cmd.Help)
 }
 if (cmd.Error is not null)
 {
-    Console.Error.WriteLine(cmd.Error);
-    Console.Error.WriteLine(CommandLine.Usage);
+    Console.Error.WriteLine($"{cmd.Error} (--help lists the options)");
     return 2;
 }
+if (cmd.Screenshot is not null && StartChecks.ScreenshotProblem(cmd.Screenshot) is { } shotProblem)
+{
+    Console.Error.WriteLine(shotProblem);
+    return 1;
+}
 
-var dataDir = DataPaths.ResolveDataDir(cmd.DataDir);
+var dataDir = cmd.DataDir is null ? DataPaths.ResolveDataDir(null) : Path.GetFullPath(cmd.DataDir);
+using var folderLock = StartChecks.ClaimDataFolder(dataDir, explicitFolder: cmd.DataDir is not null, out var folderProblem, out var saving);
+if (folderProblem is not null)
+{
+    Console.Error.WriteLine(folderProblem);
+    return 1;
+}
 var settings = new Dictionary<string, string>
 {
     ["host"] = cmd.Host,
     ["debug"] = cmd.Debug ? "true" : "false",
     ["dataDir"] = dataDir,
+    ["saving"] = saving ? "true" : "false",
 };
 if (cmd.Battle is not null)
 {
@@ -31,8 +43,9 @@ if (cmd.Battle is not null)
 return DesktopHost.Run(new DesktopOptions
 {
     Frames = cmd.Frames,
-    Screenshot = cmd.Screenshot,
+    Screenshot = cmd.Screenshot is null ? null : Path.GetFullPath(cmd.Screenshot),
     DataDir = dataDir,
+    InMemory = !saving,
     Language = cmd.Language,
     Seed = cmd.Seed ?? Environment.TickCount,
     GameSettings = settings,
@@ -43,5 +56,6 @@ return DesktopHost.Run(new DesktopOptions
 }, engine =>
 {
     HostSetup.Install(engine, dataDir);
+    SavingNotice.Install(engine);
     GameScenes.Register(engine);
 });

@@ -1,11 +1,23 @@
+using Parabola.Platform.Diagnostics;
 using Parabola.Platform.Storage;
 
 namespace Parabola.Platform.Desktop;
 
 /// <summary>The store while it is still being opened on another thread: the first use waits for it.</summary>
+/// <remarks>Once the engine is made, only the engine's thread may use the store (checked in debug builds).</remarks>
 internal sealed class DeferredPreferences(Task<IPreferences> opening) : IPreferences, IDisposable
 {
-    IPreferences Store => opening.GetAwaiter().GetResult();
+    /// <summary>The thread allowed to use the store; null until the engine exists.</summary>
+    public ThreadOwner? Owner { get; set; }
+
+    IPreferences Store
+    {
+        get
+        {
+            Owner?.Check("the preferences store");
+            return opening.GetAwaiter().GetResult();
+        }
+    }
 
     public bool HasKey(string key) => Store.HasKey(key);
 
@@ -27,5 +39,6 @@ internal sealed class DeferredPreferences(Task<IPreferences> opening) : IPrefere
 
     public void Save() => Store.Save();
 
-    public void Dispose() => (Store as IDisposable)?.Dispose();
+    // at exit, or when the engine could not start: the worker is done with the store by then
+    public void Dispose() => (opening.GetAwaiter().GetResult() as IDisposable)?.Dispose();
 }

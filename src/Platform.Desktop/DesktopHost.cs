@@ -14,9 +14,12 @@ public static class DesktopHost
     public static int Run(DesktopOptions options, Action<Engine> register)
     {
         var clock = Stopwatch.StartNew();
-        using var logFile = OpenLog(options.DataDir);
-        using var stdoutSink = Log.AddSink(Console.WriteLine);
-        using var fileSink = Log.AddSink(line => logFile?.WriteLine(line));
+        // a reader of standard output that stops reading (a host on the line protocol) must never hold up a frame
+        using var stdout = new OutputQueue(Console.Out);
+        stdout.Start();
+        using var stdoutSink = Log.AddSink(stdout.WriteLog, "standard output");
+        using var logFile = options.InMemory ? null : new LogFile(Path.Combine(options.DataDir, "parabola.log"));
+        using var fileSink = logFile is null ? null : Log.AddSink(logFile.WriteLine, "the log file");
 
         if (options.Blank)
         {
@@ -28,7 +31,9 @@ public static class DesktopHost
         var audio = new RaylibAudioOutput();
         var prepared = Task.Run(() => PreparedAssets.Load(assets));
         // opening the store loads SQLite, the longest step: the engine is made meanwhile and waits only when it reads
-        var preferences = new DeferredPreferences(Task.Run(() => SqlitePreferences.Open(DataPaths.StoreFile(options.DataDir))));
+        var preferences = new DeferredPreferences(options.InMemory
+            ? Task.FromResult<IPreferences>(new MemoryPreferences())
+            : Task.Run(() => SqlitePreferences.Open(DataPaths.StoreFile(options.DataDir))));
         var started = Task.Run(() =>
         {
             var e = new Engine(new EngineOptions
@@ -42,7 +47,9 @@ public static class DesktopHost
                 ScreenWidth = options.Width,
                 ScreenHeight = options.Height,
                 GameSettings = options.GameSettings,
+                StandardOutput = stdout,
             });
+            preferences.Owner = e.Owner;
             register(e);
             e.Scenes.LoadNow(options.StartScene is { } start ? Math.Max(e.Scenes.IndexOf(start), 0) : 0);
             // the first frame runs here too, so its starts and the drawing code are ready when the window is
@@ -60,12 +67,8 @@ public static class DesktopHost
         var audioReady = Raylib.IsAudioDeviceReady();
         if (audioReady)
         {
+            // the limiter sits on the device's stream before any sound plays
             OutputLimiter.Attach();
-            audio.Enable();
-        }
-        else
-        {
-            Log.Line("no audio device: the game runs silent");
         }
 
         PreparedAssets assetsReady;
@@ -92,6 +95,17 @@ public static class DesktopHost
             }
             Raylib.CloseWindow();
             return 1;
+        }
+        // the worker that built the first frame has played its sounds into the queue and is joined: from here the main thread owns
+        // the engine, its audio output and the store
+        engine.Owner.Claim();
+        if (audioReady)
+        {
+            audio.Enable();
+        }
+        else
+        {
+            Log.Line("no audio device: the game runs silent");
         }
         var native = new NativeText();
         engine.Renderer.TextMeasurer = new RaylibTextMeasurer(font, native);
@@ -125,9 +139,9 @@ public static class DesktopHost
                 renderer.Draw(list, engine.Renderer.FrameOffset, engine.Screen.Height);
                 frames++;
                 var last = options.Frames > 0 && frames >= options.Frames;
-                if (last && options.Screenshot is not null)
+                if (last && options.Screenshot is not null && !SaveScreenshot(options.Screenshot))
                 {
-                    SaveScreenshot(options.Screenshot);
+                    exitCode = 1;
                 }
                 Raylib.EndDrawing();
                 if (frames == 1)
@@ -191,36 +205,27 @@ public static class DesktopHost
         return 0;
     }
 
-    static void SaveScreenshot(string path)
+    static bool SaveScreenshot(string path)
     {
         // the batch holds the frame until it is flushed
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        if (!Raylib.ExportImage(image, full))
+        bool written;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            written = Raylib.ExportImage(image, full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            written = false;
+        }
+        if (!written)
         {
             Log.Line($"screenshot could not be written: {full}");
         }
         Raylib.UnloadImage(image);
-    }
-
-    static StreamWriter? OpenLog(string dataDir)
-    {
-        try
-        {
-            Directory.CreateDirectory(dataDir);
-            return new StreamWriter(Path.Combine(dataDir, "parabola.log"), append: false) { AutoFlush = true };
-        }
-        catch (IOException e)
-        {
-            Console.WriteLine($"log file could not be opened: {e.Message}");
-            return null;
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            Console.WriteLine($"log file could not be opened: {e.Message}");
-            return null;
-        }
+        return written;
     }
 }

@@ -12,6 +12,9 @@ public sealed class DesktopOptions
     /// <summary>The data folder (store, log, host settings).</summary>
     public required string DataDir { get; init; }
 
+    /// <summary>Keep the store in memory and write no log file (the data folder cannot be used).</summary>
+    public bool InMemory { get; init; }
+
     /// <summary>"zh" or "en" to override the device language.</summary>
     public string? Language { get; init; }
 

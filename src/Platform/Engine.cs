@@ -19,8 +19,12 @@ public sealed class Engine
     /// <summary>Tolerance when comparing accumulated clock times against due times.</summary>
     internal const double TimeEpsilon = 1e-6;
 
+    // beyond this many failing places, a new one is still logged in full but its repeats are not counted
+    const int maxCountedErrors = 256;
+
     static Engine? current;
     readonly List<Exception> errors = new();
+    readonly Dictionary<(Component?, Type), int> errorRepeats = new();
     double physicsBacklog;
 
     /// <summary>Creates an engine and makes it the current one.</summary>
@@ -32,7 +36,7 @@ public sealed class Engine
         Calendar = options.Calendar;
         Preferences = options.Preferences;
         Language = options.Language;
-        Scenes = new SceneManager(this);
+        Scenes = new SceneManager(this, Owner);
         Registry = new Registry(Scenes);
         Lifecycle = new Lifecycle(this);
         Templates = new TemplateInstantiator(Lifecycle);
@@ -42,7 +46,7 @@ public sealed class Engine
         Tweens = new TweenManager();
         Resources = new ResourceStore(options.AssetRoot);
         Input = new InputState();
-        Audio = new AudioSystem(options.AudioOutput);
+        Audio = new AudioSystem(options.AudioOutput, Owner);
         Physics = new PhysicsWorld(this);
         Screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight);
         EventSystem = new EventSystem(this);
@@ -57,9 +61,12 @@ public sealed class Engine
     public static bool HasCurrent => current is not null;
 
     public EngineOptions Options { get; }
+
+    /// <summary>The thread that steps the engine and calls its audio, store and scenes: the one that made it, until another claims it.</summary>
+    public ThreadOwner Owner { get; } = new();
     public FrameClock Clock { get; } = new();
     public System.Random Random { get; }
-    public ICalendar Calendar { get; set; }
+    public ICalendar Calendar { get; }
     public IPreferences Preferences { get; }
     public SystemLanguage Language { get; }
     public SceneManager Scenes { get; }
@@ -97,6 +104,7 @@ public sealed class Engine
     /// <summary>Steps one frame of the given real duration.</summary>
     public void Step(float realDelta)
     {
+        Owner.Check("Engine.Step");
         current = this;
         Clock.Advance(realDelta);
         Messages.Deliver();
@@ -176,7 +184,24 @@ public sealed class Engine
     internal void ReportError(Component? c, Exception e)
     {
         var where = c is null ? "" : $"{c.GetType().Name} on '{c.GameObjectOrNull?.Name}': ";
-        Log.Line($"error in {where}{e.GetType().Name}: {e.Message}");
+        // an update that throws throws every frame: the whole exception once, then how often it came back, doubling
+        var key = (c, e.GetType());
+        if (errorRepeats.TryGetValue(key, out var repeats))
+        {
+            errorRepeats[key] = ++repeats;
+            if (repeats >= 60 && (repeats & (repeats - 1)) == 0)
+            {
+                Log.Line($"error in {where}{e.GetType().Name} again, {repeats} times since it was first logged");
+            }
+        }
+        else
+        {
+            if (errorRepeats.Count < maxCountedErrors)
+            {
+                errorRepeats[key] = 0;
+            }
+            Log.Line($"error in {where}{e}");
+        }
         if (Options.RethrowErrors)
         {
             errors.Add(e);

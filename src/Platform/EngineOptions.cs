@@ -2,6 +2,8 @@ using Parabola.Platform.Audio;
 using Parabola.Platform.Core;
 using Parabola.Platform.Storage;
 
+using Parabola.Platform.Diagnostics;
+
 namespace Parabola.Platform;
 
 /// <summary>What a host supplies to the engine: the device seams and start-up settings.</summary>
@@ -36,4 +38,7 @@ public sealed class EngineOptions
 
     /// <summary>Options of the game itself, read by the game (for example a debug switch).</summary>
     public IReadOnlyDictionary<string, string> GameSettings { get; init; } = new Dictionary<string, string>();
+
+    /// <summary>Standard output behind its queue, shared by the log and a host on the line protocol; null when the host keeps none.</summary>
+    public OutputQueue? StandardOutput { get; init; }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Parabola.Platform.Diagnostics;
+using Parabola.Platform.Storage;
 
 namespace Parabola.Game.Host;
 
@@ -41,25 +42,26 @@ public static class HostConfigFile
     public static HostConfig Load(string dataDir)
     {
         var path = Path.Combine(dataDir, FileName);
-        string text;
         try
         {
-            if (!File.Exists(path))
+            // a dangling link is no file either: it is reported, not written through
+            if (!File.Exists(path) && new FileInfo(path).LinkTarget is null)
             {
                 Directory.CreateDirectory(dataDir);
                 File.WriteAllText(path, DefaultText());
                 return new HostConfig();
             }
-            if (new FileInfo(path).Length > MaxBytes)
-            {
-                Log.Line($"{FileName} is larger than {MaxBytes} bytes; the host answers with the defaults");
-                return new HostConfig();
-            }
-            text = File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Log.Line($"{FileName} could not be read ({e.Message}); the host answers with the defaults");
+            Log.Line($"{FileName} could not be written ({e.Message}); the host answers with the defaults");
+            TryDelete(path);
+            return new HostConfig();
+        }
+        var text = BoundedFile.TryReadText(path, MaxBytes, out var reason);
+        if (text is null)
+        {
+            Log.Line($"{FileName} could not be read ({reason}); the host answers with the defaults");
             return new HostConfig();
         }
         return Parse(text) ?? Unreadable();
@@ -89,6 +91,19 @@ public static class HostConfigFile
         catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
         {
             return null;
+        }
+    }
+
+    // a file cut short by a full disk would be reported as unreadable on every later run
+    static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // the next run reports it as unreadable, and answers with the defaults all the same
         }
     }
 

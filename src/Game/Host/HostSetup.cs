@@ -35,7 +35,7 @@ public static class HostSetup
     {
         if (kind == "stdio")
         {
-            return StdioHostBridge.ForConsole(answers);
+            return StdioHostBridge.ForConsole(answers, engine.Options.StandardOutput);
         }
         if (!string.IsNullOrEmpty(kind) && kind != "desktop")
         {

@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Text;
+using Parabola.Platform.Diagnostics;
 
 namespace Parabola.Game.Host;
 
@@ -9,52 +9,12 @@ public static class HostText
     /// <summary>Longest piece of a host text written into a log line.</summary>
     public const int LogLength = 200;
 
-    // written as numbers: the separators are no characters of the font
-    const char LineSeparator = (char)0x2028;
-    const char ParagraphSeparator = (char)0x2029;
-
     /// <summary>The text for a log line: line breaks and other control characters written as escapes, cut to a bounded length.</summary>
     /// <remarks>a log line is then always one line, so a host text cannot forge lines of its own (the line protocol shares standard output with the log).</remarks>
-    public static string ForLog(string? text) => Escaped(text, LogLength);
+    public static string ForLog(string? text) => LogText.OneLine(text, LogLength);
 
     /// <summary>The text as one line, line breaks and other control characters written as escapes, at full length.</summary>
-    public static string OneLine(string? text) => Escaped(text, int.MaxValue);
-
-    static string Escaped(string? text, int max)
-    {
-        if (string.IsNullOrEmpty(text))
-        {
-            return "";
-        }
-        var cut = text.Length > max;
-        var n = cut ? max : text.Length;
-        if (cut && char.IsHighSurrogate(text[n - 1]))
-        {
-            n--;
-        }
-        StringBuilder? sb = null;
-        for (var i = 0; i < n; i++)
-        {
-            var c = text[i];
-            if (IsUnsafe(text, i))
-            {
-                sb ??= new StringBuilder(text, 0, i, n + 16);
-                sb.Append(c switch
-                {
-                    '\n' => "\\n",
-                    '\r' => "\\r",
-                    '\t' => "\\t",
-                    _ => "\\u" + ((int)c).ToString("X4", CultureInfo.InvariantCulture),
-                });
-            }
-            else
-            {
-                sb?.Append(c);
-            }
-        }
-        var s = sb?.ToString() ?? (cut ? text[..n] : text);
-        return cut ? s + "…(" + text.Length.ToString(CultureInfo.InvariantCulture) + ")" : s;
-    }
+    public static string OneLine(string? text) => LogText.OneLine(text);
 
     /// <summary>The text with control characters and unpaired surrogates removed and cut to a length, for a value shown on screen.</summary>
     public static string Clean(string? text, int maxLength)
@@ -86,21 +46,5 @@ public static class HostText
     }
 
     /// <summary>Whether the character at an index is a control character, a line or paragraph separator or half of no pair.</summary>
-    internal static bool IsUnsafe(string s, int i)
-    {
-        var c = s[i];
-        if (char.IsControl(c) || c is LineSeparator or ParagraphSeparator)
-        {
-            return true;
-        }
-        if (char.IsHighSurrogate(c))
-        {
-            return i + 1 >= s.Length || !char.IsLowSurrogate(s[i + 1]);
-        }
-        if (char.IsLowSurrogate(c))
-        {
-            return i == 0 || !char.IsHighSurrogate(s[i - 1]);
-        }
-        return false;
-    }
+    internal static bool IsUnsafe(string s, int i) => LogText.IsUnsafe(s, i);
 }

@@ -8,27 +8,39 @@ namespace Parabola.Game.Host;
 public sealed class StdioHostBridge : IHostBridge
 {
     readonly TextReader input;
-    readonly TextWriter output;
+    readonly OutputQueue output;
     readonly HostAnswers answers;
     readonly object writeGate = new();
     Thread? reader;
     bool outputBroken;
 
+    /// <summary>A bridge writing each command at once to the output (no writer thread).</summary>
     public StdioHostBridge(TextReader input, TextWriter output, HostAnswers answers)
+        : this(input, new OutputQueue(output), answers)
+    {
+    }
+
+    /// <summary>A bridge writing its commands through an output queue.</summary>
+    public StdioHostBridge(TextReader input, OutputQueue output, HostAnswers answers)
     {
         this.input = input;
         this.output = output;
         this.answers = answers;
     }
 
-    /// <summary>The bridge on standard input and output (UTF-8), its reader thread started.</summary>
-    /// <remarks>Commands share standard output with the log, which writes through the same writer line by line; only command lines begin with "host&gt; ".</remarks>
-    public static StdioHostBridge ForConsole(HostAnswers answers)
+    /// <summary>The bridge on standard input (UTF-8) and the queued standard output, its reader thread started.</summary>
+    /// <remarks>Commands share standard output with the log, through the same queue line by line; only command lines begin with "host&gt; ".</remarks>
+    public static StdioHostBridge ForConsole(HostAnswers answers, OutputQueue? standardOutput)
     {
         var utf8 = new UTF8Encoding(false);
-        Console.OutputEncoding = utf8;
+        if (standardOutput is null)
+        {
+            Console.OutputEncoding = utf8;
+            standardOutput = new OutputQueue(Console.Out);
+            standardOutput.Start();
+        }
         var stdin = new StreamReader(Console.OpenStandardInput(), utf8, detectEncodingFromByteOrderMarks: false);
-        var bridge = new StdioHostBridge(stdin, Console.Out, answers);
+        var bridge = new StdioHostBridge(stdin, standardOutput, answers);
         bridge.StartReader();
         return bridge;
     }
@@ -68,26 +80,27 @@ public sealed class StdioHostBridge : IHostBridge
         }
     }
 
-    /// <summary>Writes the command's line; a closed output is logged once and then ignored.</summary>
+    /// <summary>Queues the command's line; a command the output cannot take in a short time is logged as undeliverable, a closed output once and then ignored.</summary>
     public void Send(string command, string argument)
     {
         var line = LineProtocol.FormatCommand(command, argument);
+        if (output.WriteCommand(line))
+        {
+            return;
+        }
         lock (writeGate)
         {
             if (outputBroken)
             {
                 return;
             }
-            try
-            {
-                output.WriteLine(line);
-                output.Flush();
-            }
-            catch (Exception e) when (e is IOException or ObjectDisposedException)
+            if (output.Broken)
             {
                 outputBroken = true;
-                Log.Line("host output closed: " + HostText.ForLog(e.Message));
+                Log.Line("host output closed: the host no longer reads standard output");
+                return;
             }
         }
+        Log.Line("host command undeliverable, standard output is not read: " + HostText.ForLog(command));
     }
 }

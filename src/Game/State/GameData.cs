@@ -13,6 +13,9 @@ public sealed class GameData : Component
     /// <summary>Where an unreadable profile text is kept, so that nothing the player had is thrown away.</summary>
     public const string BadStateKey = Constants.STATE + ".bad";
 
+    /// <summary>Unreadable profiles kept at most: <see cref="BadStateKey"/>, then "-2", "-3"...; past that the newest takes the last place.</summary>
+    public const int MaxBadStates = 5;
+
     public static string? winnerName;
     public static int player1Id = 1;
     public static int player2Id = 1;
@@ -38,11 +41,12 @@ public sealed class GameData : Component
                 playerState = loaded;
                 return;
             }
-            // an unreadable text moves aside whole; the game goes on as on a first run
-            store.SetString(BadStateKey, text);
+            // an unreadable text moves aside whole, next to those set aside before; the game goes on as on a first run
+            var aside = FreeBadStateKey(store);
+            store.SetString(aside, text);
             store.DeleteKey(Constants.STATE);
             store.Save();
-            Log.Line("PlayerState unreadable, kept as " + BadStateKey);
+            Log.Line("PlayerState unreadable, kept as " + aside);
         }
         playerState.score = 100;
         playerState.speedMultiplier = 1;
@@ -90,6 +94,21 @@ public sealed class GameData : Component
         isPlayWithAI = false;
         playerState = new PlayerState();
         isFirstOpen = true;
+    }
+
+    /// <summary>The key of the n-th unreadable profile kept (from 1).</summary>
+    public static string BadStateKeyOf(int n) => n == 1 ? BadStateKey : BadStateKey + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    static string FreeBadStateKey(IPreferences store)
+    {
+        for (var n = 1; n < MaxBadStates; n++)
+        {
+            if (!store.HasKey(BadStateKeyOf(n)))
+            {
+                return BadStateKeyOf(n);
+            }
+        }
+        return BadStateKeyOf(MaxBadStates);
     }
 
     static bool TryParse(string text, out PlayerState state)

@@ -1,18 +1,30 @@
+using Parabola.Platform.Diagnostics;
+
 namespace Parabola.Platform.Audio;
 
 /// <summary>Tracks the voices of every audio source and hands playback to the output.</summary>
 public sealed class AudioSystem
 {
     readonly List<AudioSource> playing = new();
+    readonly IAudioOutput output;
+    readonly ThreadOwner owner;
     int nextVoice;
 
-    internal AudioSystem(IAudioOutput output)
+    internal AudioSystem(IAudioOutput output, ThreadOwner owner)
     {
-        Output = output;
+        this.output = output;
+        this.owner = owner;
     }
 
-    /// <summary>The output sounds go to.</summary>
-    public IAudioOutput Output { get; }
+    /// <summary>The output sounds go to; only the engine's thread may use it.</summary>
+    public IAudioOutput Output
+    {
+        get
+        {
+            owner.Check("the audio output");
+            return output;
+        }
+    }
 
     internal int NewVoice() => nextVoice++;
 

@@ -31,7 +31,6 @@ public abstract class Component
     internal bool Started { get; set; }
     internal bool EnabledCalled { get; set; }
     internal bool IsDestroyed { get; set; }
-    internal int UpdateSlot { get; set; } = -1;
 
     /// <summary>Whether the engine calls this component every frame; disabling runs its disable step.</summary>
     public bool Enabled

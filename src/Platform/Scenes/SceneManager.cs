@@ -7,11 +7,13 @@ public sealed class SceneManager
 {
     readonly List<(string Name, Action<Scene> Build)> buildList = new();
     readonly Engine engine;
+    readonly ThreadOwner owner;
     int pendingIndex = -1;
 
-    internal SceneManager(Engine engine)
+    internal SceneManager(Engine engine, ThreadOwner owner)
     {
         this.engine = engine;
+        this.owner = owner;
         Active = new Scene("", -1);
         Persistent = new Scene("DontDestroyOnLoad", -1);
     }
@@ -41,6 +43,7 @@ public sealed class SceneManager
     /// <summary>Requests a load by name at the end of this frame; an unknown name is logged and ignored.</summary>
     public void LoadScene(string name)
     {
+        owner.Check("SceneManager.LoadScene");
         var i = buildList.FindIndex(s => s.Name == name);
         if (i < 0)
         {
@@ -53,6 +56,7 @@ public sealed class SceneManager
     /// <summary>Requests a load by build index at the end of this frame.</summary>
     public void LoadScene(int buildIndex)
     {
+        owner.Check("SceneManager.LoadScene");
         if (buildIndex < 0 || buildIndex >= buildList.Count)
         {
             Log.Line($"scene index not in the build list: {buildIndex}");
@@ -64,6 +68,7 @@ public sealed class SceneManager
     /// <summary>Loads a scene at once; used by hosts to open the first scene.</summary>
     public void LoadNow(int buildIndex)
     {
+        owner.Check("SceneManager.LoadNow");
         pendingIndex = buildIndex;
         ProcessPendingLoad();
     }

@@ -36,6 +36,13 @@ public sealed partial class SqlitePreferences
     internal static SqlitePreferences OpenOrThrow(string path)
     {
         path = System.IO.Path.GetFullPath(path);
+        var cache = new MemoryPreferences();
+        return new SqlitePreferences(path, Connect(path, cache), cache);
+    }
+
+    // opens or creates the file, reading its values into the cache when one is given
+    static SqliteConnection Connect(string path, MemoryPreferences? cache)
+    {
         var dir = System.IO.Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(dir))
         {
@@ -59,24 +66,28 @@ public sealed partial class SqlitePreferences
                 throw new InvalidDataException($"quick_check: {check}");
             }
             Scalar(connection, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value) WITHOUT ROWID");
-            var cache = new MemoryPreferences();
             using (var read = connection.CreateCommand())
             {
                 read.CommandText = "SELECT key, type, value FROM prefs";
                 using var rows = read.ExecuteReader();
-                while (rows.Read())
+                while (cache is not null && rows.Read())
                 {
+                    var key = rows.GetValue(0) as string;
                     // a row of a type we do not know is skipped, and replaced by the next write of its key
-                    if (rows.GetValue(0) is string key && rows.GetValue(1) is string type && FromColumns(type, rows.GetValue(2)) is { } value)
+                    if (key is not null && rows.GetValue(1) is string type && FromColumns(type, rows.GetValue(2)) is { } value)
                     {
                         cache.Set(key, value);
+                    }
+                    else
+                    {
+                        Log.Line($"preferences store {path}: the value of \"{key}\" is of no known type and is left out");
                     }
                 }
             }
             // only now that the file has proved to be ours: a file set aside stays as it was found
             Scalar(connection, "PRAGMA journal_mode = WAL");
             Scalar(connection, "PRAGMA synchronous = FULL");
-            return new SqlitePreferences(path, connection, cache);
+            return connection;
         }
         catch
         {

@@ -4,22 +4,23 @@ using Parabola.Platform.Diagnostics;
 namespace Parabola.Platform.Storage;
 
 /// <summary>The preferences store on disk: one SQLite row per key, each change committed before the call returns.</summary>
-/// <remarks>Used from one thread. A write that fails is logged once and kept in memory, and is written again with the next change or <see cref="Save"/>.</remarks>
+/// <remarks>Opened on a worker at start-up, then used from the main thread only (not thread-safe). A write that fails is logged once and kept in memory,
+/// and is written again with the next change or <see cref="Save"/>; a file deleted while the game runs is made again with everything held.</remarks>
 public sealed partial class SqlitePreferences : IPreferences, IDisposable
 {
     const string intType = "int";
     const string floatType = "float";
     const string stringType = "string";
 
-    readonly SqliteConnection connection;
     readonly MemoryPreferences cache;
-    readonly SqliteCommand upsert;
-    readonly SqliteCommand delete;
-    readonly SqliteCommand clear;
-    readonly SqliteParameter upsertKey;
-    readonly SqliteParameter upsertType;
-    readonly SqliteParameter upsertValue;
-    readonly SqliteParameter deleteKey;
+    SqliteConnection connection;
+    SqliteCommand upsert;
+    SqliteCommand delete;
+    SqliteCommand clear;
+    SqliteParameter upsertKey;
+    SqliteParameter upsertType;
+    SqliteParameter upsertValue;
+    SqliteParameter deleteKey;
 
     // keys whose value in memory is not yet on disk, because a write failed
     readonly HashSet<string> unsaved = new(StringComparer.Ordinal);
@@ -30,8 +31,14 @@ public sealed partial class SqlitePreferences : IPreferences, IDisposable
     SqlitePreferences(string path, SqliteConnection connection, MemoryPreferences cache)
     {
         Path = path;
-        this.connection = connection;
         this.cache = cache;
+        Prepare(connection);
+    }
+
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(connection), nameof(upsert), nameof(delete), nameof(clear), nameof(upsertKey), nameof(upsertType), nameof(upsertValue), nameof(deleteKey))]
+    void Prepare(SqliteConnection opened)
+    {
+        connection = opened;
         upsert = connection.CreateCommand();
         upsert.CommandText = "INSERT INTO prefs (key, type, value) VALUES ($key, $type, $value) ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value";
         upsertKey = upsert.Parameters.Add("$key", SqliteType.Text);
@@ -111,11 +118,31 @@ public sealed partial class SqlitePreferences : IPreferences, IDisposable
             return;
         }
         disposed = true;
+        Close();
+    }
+
+    void Close()
+    {
         upsert.Dispose();
         delete.Dispose();
         clear.Dispose();
         // closing the last connection checkpoints the log into the main file
         connection.Dispose();
+    }
+
+    // the file was deleted under the open store (in WAL mode sqlite would go on writing to the deleted file, and lose it all):
+    // a new file gets every value the game holds
+    void Recreate()
+    {
+        Close();
+        Prepare(Connect(Path, null));
+        clearUnsaved = true;
+        unsaved.Clear();
+        foreach (var key in cache.Snapshot().Keys)
+        {
+            unsaved.Add(key);
+        }
+        Log.Line($"preferences store {Path} was removed while the game ran; made it again with the {cache.Count} values held");
     }
 
     void Write(string key, object value)
@@ -135,10 +162,9 @@ public sealed partial class SqlitePreferences : IPreferences, IDisposable
         }
         try
         {
-            // in WAL mode sqlite goes on writing to a file that was deleted under it, and the changes would be lost
             if (!File.Exists(Path))
             {
-                throw new IOException("the file was removed");
+                Recreate();
             }
             using (var transaction = connection.BeginTransaction())
             {

@@ -41,19 +41,7 @@ internal static class Battles
         return host;
     }
 
-    public static void ResetStatics()
-    {
-        GameData.ResetStatics();
-        GameController.Instance = null!;
-        PanZoom.Instance = null!;
-        CameraController.Instance = null!;
-        Drone.Instance = null!;
-        SoundManager.Instance = null!;
-        WeaponButton.Instance = null!;
-        UIClickHandler.Instance = null!;
-        Parabola.Game.Frontend.FrontendStatics.Reset();
-        Bullet.Flying.Clear();
-    }
+    public static void ResetStatics() => GameStatics.Reset();
 
     public static GameController Controller => GameController.Instance;
 

@@ -96,6 +96,43 @@ public sealed class DesktopHostTests : IDisposable
     }
 
     [Theory]
+    [InlineData("fifo")]
+    [InlineData("link to /dev/zero")]
+    [InlineData("folder")]
+    [InlineData("too large")]
+    public void HostJsonThatIsNoSmallRegularFileIsNotReadAndGivesTheDefaults(string kind)
+    {
+        var path = Path.Combine(dataDir, HostConfigFile.FileName);
+        switch (kind)
+        {
+            case "fifo":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path))
+                {
+                    mkfifo.WaitForExit();
+                }
+                break;
+            case "link to /dev/zero":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "too large":
+                File.WriteAllText(path, "{\"channel\":{}, \"pad\":\"" + new string('x', HostConfigFile.MaxBytes) + "\"}");
+                break;
+        }
+
+        // start-up neither waits for a writer of the FIFO nor reads the device without end
+        using var host = Start();
+        ChannelObj? got = null;
+        ClientIdeSystem.Control(ClientIde.ChannelInfo, (ChannelObj c) => got = c);
+        host.RunFrames(1);
+
+        Assert.Equal(1, host.CountLog(HostConfigFile.FileName));
+        Assert.True(got!.showMail && got.showExit);
+    }
+
+    [Theory]
     [InlineData(SystemLanguage.English, "offline game", "离线")]
     [InlineData(SystemLanguage.Chinese, "离线游戏", "offline")]
     public void PolicyTextComesInTheProgramsLanguageAndTheOverlayShowsIt(SystemLanguage language, string present, string absent)

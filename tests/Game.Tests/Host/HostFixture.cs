@@ -12,9 +12,7 @@ internal static class HostFixture
     /// <summary>Puts the statics of the host side back to their start values.</summary>
     public static void Reset()
     {
-        ClientIdeMessage.ResetStatics();
-        LanguageManager.ResetStatics();
-        GameData.ResetStatics();
+        GameStatics.Reset();
     }
 
     public static ClientIdeMessage Receiver(TestHost host, IHostBridge bridge, Channel channel = Channel.other, bool showExit = true) =>

@@ -1,4 +1,5 @@
 using Parabola.Game.Host;
+using Parabola.Platform.Diagnostics;
 using Parabola.Platform.Hosting;
 
 namespace Parabola.Game.Tests.Host;
@@ -76,5 +77,34 @@ public sealed class StdioHostTests : IDisposable
 
         Assert.False(watched);
         Assert.Equal(1, host.CountLog("host answer dropped: a line longer than"));
+    }
+
+    [Fact]
+    public async Task AHostThatNeverReadsHoldsUpNeitherTheLogNorTheCommands()
+    {
+        using var host = new TestHost();
+        using var stalled = new StalledWriter { NewLine = "\n" };
+        var output = new OutputQueue(stalled, capacity: 8, commandWait: TimeSpan.FromMilliseconds(5));
+        output.Start();
+        var bridge = new StdioHostBridge(new StringReader(""), output, new HostAnswers(host.Engine.Messages));
+        var marker = Guid.NewGuid().ToString("N");
+
+        var play = Task.Run(() =>
+        {
+            using var sink = Log.AddSink(output.WriteLog);
+            for (var i = 0; i < 100; i++)
+            {
+                Log.Line(marker + " frame " + i);
+                bridge.Send("onFrame", marker);
+            }
+        });
+
+        // a full pipe that held up the frame loop would time out here
+        await play.WaitAsync(TimeSpan.FromSeconds(20));
+        Assert.True(host.CountLog("host command undeliverable, standard output is not read: onFrame") > 80);
+        stalled.Release();
+        output.Dispose();
+        Assert.Contains("lines dropped: the output was not read fast enough", stalled.Text, StringComparison.Ordinal);
+        Assert.Contains("host> onFrame " + marker, stalled.Text, StringComparison.Ordinal);
     }
 }

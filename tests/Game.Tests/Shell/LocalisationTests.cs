@@ -9,9 +9,9 @@ namespace Parabola.Game.Tests.Shell;
 
 public sealed class LocalisationTests : IDisposable
 {
-    public LocalisationTests() => LanguageManager.ResetStatics();
+    public LocalisationTests() => GameStatics.Reset();
 
-    public void Dispose() => LanguageManager.ResetStatics();
+    public void Dispose() => GameStatics.Reset();
 
     [Theory]
     [InlineData("zh_TW.UTF-8", null, Language.Chinese)]

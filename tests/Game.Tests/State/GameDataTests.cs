@@ -11,7 +11,7 @@ public class GameDataTests
 
     static TestHost Host(MemoryPreferences store)
     {
-        GameData.ResetStatics();
+        GameStatics.Reset();
         return new TestHost(store);
     }
 
@@ -111,5 +111,22 @@ public class GameDataTests
         Assert.False(store.HasKey("PlayerState"));
         Assert.Equal(7, store.GetInt("MarrowickCoins"));
         Assert.Equal(1, host.CountLog("PlayerState"));
+    }
+
+    [Fact]
+    public void EachUnreadableProfileIsKeptUpToTheLimitAndTheNewestTakesTheLastPlace()
+    {
+        var store = new MemoryPreferences();
+        using var host = Host(store);
+        var texts = Enumerable.Range(1, GameData.MaxBadStates + 2).Select(i => "damaged " + i).ToList();
+        foreach (var text in texts)
+        {
+            store.SetString("PlayerState", text);
+            GameData.LoadData();
+        }
+
+        var kept = Enumerable.Range(1, GameData.MaxBadStates).Select(n => store.GetString(GameData.BadStateKeyOf(n))).ToList();
+        Assert.Equal([.. texts.Take(GameData.MaxBadStates - 1), texts[^1]], kept);
+        Assert.Equal("PlayerState.bad-2", GameData.BadStateKeyOf(2));
     }
 }

@@ -8,7 +8,7 @@ public class SoundManagerTests
 {
     static (TestHost Host, SoundManager Sound) Make(bool sound, bool music)
     {
-        GameData.ResetStatics();
+        GameStatics.Reset();
         var host = new TestHost();
         var sm = host.Engine.Build(() => TankGameScene.BuildSound(host.Engine));
         GameData.playerState.isSound = sound;

@@ -62,21 +62,43 @@ public sealed class StoreRecoveryTests : IDisposable
     }
 
     [Fact]
-    public void WritesToARemovedFileAreLoggedOnceAndKeptInMemory()
+    public void AStoreRemovedWhileTheGameRunsIsMadeAgainWithEverythingHeld()
     {
         using var log = new LogRecorder(dir.StoreFile);
-        using var store = SqlitePreferences.OpenOrThrow(dir.StoreFile);
-        store.SetInt("before", 1);
-        File.Delete(dir.StoreFile);
+        using (var store = SqlitePreferences.OpenOrThrow(dir.StoreFile))
+        {
+            store.SetInt("before", 1);
+            store.SetFloat("gone", 2f);
+            store.DeleteKey("gone");
+            File.Delete(dir.StoreFile);
 
-        store.SetInt("after", 2);
-        store.SetString("later", "three");
-        store.Save();
+            store.SetInt("after", 2);
+            store.SetString("later", "three");
+            store.Save();
+        }
 
-        Assert.Single(log.Lines);
-        Assert.Equal(1, store.GetInt("before"));
-        Assert.Equal(2, store.GetInt("after"));
-        Assert.Equal("three", store.GetString("later"));
+        Assert.Contains("made it again with the 2 values held", Assert.Single(log.Lines), StringComparison.Ordinal);
+        using var reopened = SqlitePreferences.OpenOrThrow(dir.StoreFile);
+        Assert.Equal((1, 2, "three", false), (reopened.GetInt("before"), reopened.GetInt("after"), reopened.GetString("later"), reopened.HasKey("gone")));
+    }
+
+    [Fact]
+    public void AValueOfAnUnknownTypeIsLeftOutWithALineNamingItsKey()
+    {
+        using (var store = SqlitePreferences.OpenOrThrow(dir.StoreFile))
+        {
+            store.SetInt("known", 4);
+            using var command = store.Connection.CreateCommand();
+            command.CommandText = "INSERT INTO prefs (key, type, value) VALUES ('odd key', 'blob', x'00')";
+            command.ExecuteNonQuery();
+        }
+        using var log = new LogRecorder(dir.StoreFile);
+
+        using var reopened = SqlitePreferences.OpenOrThrow(dir.StoreFile);
+
+        Assert.Equal(4, reopened.GetInt("known"));
+        Assert.False(reopened.HasKey("odd key"));
+        Assert.Contains("\"odd key\"", Assert.Single(log.Lines), StringComparison.Ordinal);
     }
 
     [Fact]

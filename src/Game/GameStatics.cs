@@ -1,0 +1,27 @@
+using Parabola.Game.Battle;
+using Parabola.Game.Host;
+using Parabola.Game.Shell.Localisation;
+using Parabola.Game.State;
+
+namespace Parabola.Game;
+
+/// <summary>The game's static state (the singletons of the design, the choices and profile in <see cref="GameData"/>, the language) in one place.</summary>
+public static class GameStatics
+{
+    /// <summary>Puts every static of the game back to its value at start, so that nothing of an earlier engine is reached (each test and benchmark starts from there).</summary>
+    public static void Reset()
+    {
+        GameData.ResetStatics();
+        LanguageManager.ResetStatics();
+        ClientIdeMessage.ResetStatics();
+        GameController.Instance = null!;
+        PanZoom.Instance = null!;
+        CameraController.Instance = null!;
+        Drone.Instance = null!;
+        SoundManager.Instance = null!;
+        WeaponButton.Instance = null!;
+        UIClickHandler.Instance = null!;
+        Bullet.Flying.Clear();
+        Frontend.FrontendStatics.Reset();
+    }
+}

@@ -1,0 +1,46 @@
+using System.Globalization;
+using Parabola.Platform.Storage;
+
+namespace Parabola.Game.Tests.Smoke;
+
+/// <summary>Command lines that cannot work end before the window opens: one line on standard error, a non-zero exit, no stack trace.</summary>
+public sealed class CommandLineTests : IDisposable
+{
+    readonly string dir = Directory.CreateTempSubdirectory("parabola-cli-").FullName;
+
+    public static TheoryData<string, int, string> Refused => new()
+    {
+        { "--frames 0", 2, "--frames needs a whole number of 1 or more" },
+        { "--frames -3", 2, "--frames needs a whole number of 1 or more" },
+        { "--data-dir |", 2, "--data-dir needs a folder" },
+        { "--screenshot {dir}/shot.png", 2, "--screenshot needs --frames" },
+        { "--frames 1 --screenshot {dir}/shot.bmp", 2, "PNG files only" },
+        { "--frames 1 --screenshot {dir}/folder.png", 1, "is a folder, not a file" },
+        { "--frames 1 --screenshot {dir}/blocker/shot.png", 1, "cannot be written" },
+        { "--frames 1 --data-dir {dir}/blocker/data", 1, "the data folder {dir}/blocker/data cannot be used" },
+        { "--frames 1 --data-dir {dir}/held", 1, "is in use by another copy of the game (process {pid})" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refused))]
+    public async Task ACommandLineThatCannotWorkEndsWithOneLine(string line, int exitCode, string message)
+    {
+        // a file where a folder should be: even root cannot write below it
+        File.WriteAllText(Path.Combine(dir, "blocker"), "");
+        Directory.CreateDirectory(Path.Combine(dir, "folder.png"));
+        Directory.CreateDirectory(Path.Combine(dir, "held"));
+        using var held = DataFolderLock.TryAcquire(Path.Combine(dir, "held"), out _, out _);
+        var args = line.Split(' ').Select(a => a == "|" ? "" : a.Replace("{dir}", dir, StringComparison.Ordinal));
+
+        var result = await GameProcess.Run(args, TimeSpan.FromSeconds(60));
+
+        Assert.Equal(exitCode, result.ExitCode);
+        var expected = message.Replace("{dir}", dir, StringComparison.Ordinal)
+            .Replace("{pid}", Environment.ProcessId.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        var error = Assert.Single(result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(expected, error, StringComparison.Ordinal);
+        Assert.DoesNotContain(" at ", result.Stdout + result.Stderr, StringComparison.Ordinal);
+    }
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+}
