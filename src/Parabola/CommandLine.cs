@@ -12,6 +12,8 @@ internal sealed class CommandLine
     public int? Seed { get; private set; }
     public bool Debug { get; private set; }
     public bool Blank { get; private set; }
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
     public string Host { get; private set; } = "desktop";
     public string Opponent { get; private set; } = "friend";
     public bool Help { get; private set; }
@@ -29,7 +31,8 @@ internal sealed class CommandLine
           --opponent computer|friend  who drives the second tank (default friend)
           --host stdio       let a program on standard input and output answer as the platform host
           --debug            turn on the test shortcuts
-          --blank            open an empty window (to measure the window alone)
+          --size WxH         open the window at this size in pixels (default 1280x720)
+          --blank            open the reference window: one full-screen gradient (to measure the window alone)
           --help             show this text
         """;
 
@@ -111,6 +114,19 @@ internal sealed class CommandLine
                     break;
                 case "--debug":
                     c.Debug = true;
+                    break;
+                case "--size":
+                    var size = Next()?.Split('x');
+                    if (size is [var w, var h] && int.TryParse(w, NumberStyles.Integer, CultureInfo.InvariantCulture, out var width)
+                        && int.TryParse(h, NumberStyles.Integer, CultureInfo.InvariantCulture, out var height) && width > 0 && height > 0)
+                    {
+                        c.Width = width;
+                        c.Height = height;
+                    }
+                    else
+                    {
+                        c.Error ??= "--size takes WIDTHxHEIGHT, e.g. 1280x720";
+                    }
                     break;
                 case "--blank":
                     c.Blank = true;

@@ -34,6 +34,8 @@ return DesktopHost.Run(new DesktopOptions
     Seed = cmd.Seed ?? Environment.TickCount,
     GameSettings = settings,
     Blank = cmd.Blank,
+    Width = cmd.Width,
+    Height = cmd.Height,
 }, engine =>
 {
     HostSetup.Install(engine, dataDir);
