@@ -31,18 +31,32 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         void main() { finalColor = fragColor; }
         """;
 
+    // the kept backdrop goes back to the screen pixel for pixel: no filtering, no blending
+    const string CopyFragment = """
+        #version 330
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main() { finalColor = texelFetch(texture0, ivec2(gl_FragCoord.xy), 0); }
+        """;
+
     enum Fill : byte
     {
         Textured,
         Plain,
         PlainOpaque,
+        Copy,
     }
 
     readonly Texture2D[] atlases;
     readonly Font font;
     readonly NativeText native;
     readonly Shader plain;
+    readonly Shader copy;
     Fill fill;
+    RenderTexture2D kept;
+    bool keptValid;
+    int lastKey;
+    int lastCount;
 
     public RaylibRenderer(Texture2D[] atlases, Font font, NativeText native)
     {
@@ -50,22 +64,88 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         this.font = font;
         this.native = native;
         plain = Raylib.LoadShaderFromMemory(PlainVertex, PlainFragment);
+        copy = Raylib.LoadShaderFromMemory(PlainVertex, CopyFragment);
     }
 
     public void Draw(DrawList list, Vector2 frameOffset, int height)
     {
         Rlgl.DisableBackfaceCulling();
         fill = Fill.Textured;
-        // no depth buffer is read, so it is never cleared; the colour only where the backdrop leaves a gap
-        if (!list.CoversScreen)
+        var width = Raylib.GetScreenWidth();
+        var start = 0;
+        if (KeepBackdrop(list, frameOffset, width, height))
         {
-            Background(list.Background, Raylib.GetScreenWidth(), height);
+            Copy(width, height);
+            start = list.BackdropCount;
+        }
+        else if (!list.CoversScreen)
+        {
+            // no depth buffer is read, so it is never cleared; the colour only where the backdrop leaves a gap
+            Background(list.Background, width, height);
         }
         Rlgl.PushMatrix();
         Rlgl.Translatef(frameOffset.X, -frameOffset.Y, 0f);
+        Commands(list.Items[start..], height);
+        Rlgl.PopMatrix();
+        // raylib's own drawing after this (and the frame's last flush) expects its textured, blended state
+        Use(Fill.Textured);
+    }
+
+    // a backdrop that looks as it did last frame is drawn once into a picture of its own, then copied while it
+    // stays so: the still camera of an aiming turn fills the screen about once instead of three times
+    bool KeepBackdrop(DrawList list, Vector2 frameOffset, int width, int height)
+    {
+        var count = list.BackdropCount;
+        var same = count > 0 && count == lastCount && list.BackdropKey == lastKey && frameOffset == Vector2.Zero;
+        lastCount = count;
+        lastKey = list.BackdropKey;
+        if (!same)
+        {
+            keptValid = false;
+            return false;
+        }
+        if (kept.Texture.Width != width || kept.Texture.Height != height)
+        {
+            if (kept.Id != 0)
+            {
+                Raylib.UnloadRenderTexture(kept);
+            }
+            kept = Raylib.LoadRenderTexture(width, height);
+            keptValid = false;
+        }
+        if (!keptValid)
+        {
+            Raylib.BeginTextureMode(kept);
+            if (!list.CoversScreen)
+            {
+                Background(list.Background, width, height);
+            }
+            Commands(list.Items[..count], height);
+            Raylib.EndTextureMode();
+            keptValid = true;
+        }
+        return true;
+    }
+
+    void Copy(int width, int height)
+    {
+        Use(Fill.Copy);
+        Rlgl.SetTexture(kept.Texture.Id);
+        Rlgl.Begin(Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.Vertex2f(0f, 0f);
+        Rlgl.Vertex2f(0f, height);
+        Rlgl.Vertex2f(width, height);
+        Rlgl.Vertex2f(width, 0f);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    void Commands(ReadOnlySpan<DrawCommand> items, int height)
+    {
         var clip = new Vector4(0, 0, -1, -1);
         var scissor = false;
-        foreach (ref readonly var c in list.Items)
+        foreach (ref readonly var c in items)
         {
             if (c.Clip != clip)
             {
@@ -101,9 +181,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         {
             Raylib.EndScissorMode();
         }
-        Rlgl.PopMatrix();
-        // raylib's own drawing after this (and the frame's last flush) expects its textured, blended state
-        Use(Fill.Textured);
     }
 
     void Use(Fill f)
@@ -114,21 +191,24 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         }
         // the batch draws with the state current when it is flushed: flush before changing it
         Rlgl.DrawRenderBatchActive();
-        if (f == Fill.Textured)
+        var shader = f switch
         {
-            Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
-        }
-        else if (fill == Fill.Textured)
+            Fill.Textured => new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() },
+            Fill.Copy => copy,
+            _ => plain,
+        };
+        Rlgl.SetShader(shader.Id, shader.Locs);
+        var blend = f is Fill.Textured or Fill.Plain;
+        if (blend != fill is Fill.Textured or Fill.Plain)
         {
-            Rlgl.SetShader(plain.Id, plain.Locs);
-        }
-        if (f == Fill.PlainOpaque)
-        {
-            Rlgl.DisableColorBlend();
-        }
-        else if (fill == Fill.PlainOpaque)
-        {
-            Rlgl.EnableColorBlend();
+            if (blend)
+            {
+                Rlgl.EnableColorBlend();
+            }
+            else
+            {
+                Rlgl.DisableColorBlend();
+            }
         }
         fill = f;
     }
@@ -240,7 +320,15 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         }
     }
 
-    public void Dispose() => Raylib.UnloadShader(plain);
+    public void Dispose()
+    {
+        Raylib.UnloadShader(plain);
+        Raylib.UnloadShader(copy);
+        if (kept.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(kept);
+        }
+    }
 
     static void Color(EngineColor c) => Rlgl.Color4ub(B(c.R), B(c.G), B(c.B), B(c.A));
 

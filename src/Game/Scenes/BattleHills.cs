@@ -76,6 +76,12 @@ internal static class BattleHills
         soft.Colors = colors;
     }
 
+    /// <summary>Height in local units of the layer's outline at x.</summary>
+    internal static float Silhouette(Layer layer, float x) => Height(layer, x, 0f, 0f);
+
+    /// <summary>Height in local units of the upper edge of the layer's shade at x (before it is clipped to the silhouette).</summary>
+    internal static float ShadeLine(Layer layer, float x) => Height(layer, x, ShadeShift, ShadeDrop);
+
     /// <summary>Height in local units of the layer's curve at x, shifted along by phase (radians) and lowered by drop (art pixels).</summary>
     static float Height(Layer layer, float x, float phase, float drop)
     {
@@ -95,6 +101,7 @@ internal static class BattleHills
         shape.Triangles = ShapeRenderer.Strip(upper, lower);
         shape.Color = Color.FromHex(color);
         shape.SortingOrder = order;
+        shape.Backdrop = true;
         return shape;
     }
 }

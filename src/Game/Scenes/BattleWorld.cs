@@ -19,6 +19,8 @@ public static class BattleWorld
 
     const float DrawnHalfWidth = 34f;
     const float Bottom = -18f;
+    // above the ground's bands (0 to 4), under the tanks
+    const int CloudOrder = 5;
 
     /// <summary>The pieces of the field other builders hook up.</summary>
     public sealed record Field(Transform Border, Transform Stop1, Transform Stop2, Transform Spawn1, Transform Spawn2, Transform BottomBoundary, Transform TopBoundary, Transform Centre);
@@ -136,6 +138,7 @@ public static class BattleWorld
         shape.Triangles = tris;
         shape.Color = Color.FromHex(color);
         shape.SortingOrder = order;
+        shape.Backdrop = true;
     }
 
     // a strip under the surface from depth top to depth bottom, its upper edge wavy by wave
@@ -155,6 +158,7 @@ public static class BattleWorld
         shape.Triangles = ShapeRenderer.Strip(upper, lower);
         shape.Color = Color.FromHex(color);
         shape.SortingOrder = order;
+        shape.Backdrop = true;
     }
 
     static void BuildSky(Transform parent, Camera cam)
@@ -179,7 +183,8 @@ public static class BattleWorld
         };
         foreach (var (sprite, x, y, speed) in cloudAt)
         {
-            var c = Kit.Sprite(clouds.Transform, "Cloud", sprite, new Vector2(x, y), -80);
+            // the clouds drift, so they draw after the still backdrop; high in the sky they meet nothing of it
+            var c = Kit.Sprite(clouds.Transform, "Cloud", sprite, new Vector2(x, y), CloudOrder);
             c.GameObject.AddComponent<CloudDrift>().speed = speed;
         }
 
@@ -205,6 +210,7 @@ public static class BattleWorld
         g.Color = bottom;
         g.TopColor = top;
         g.SortingOrder = order;
+        g.Backdrop = true;
     }
 
     static void Quad(Transform parent, string name, float x0, float y0, float x1, float y1, Color color, int order)
@@ -218,6 +224,7 @@ public static class BattleWorld
         ];
         shape.Color = color;
         shape.SortingOrder = order;
+        shape.Backdrop = true;
     }
 
     static void BuildDecor(Transform parent)
@@ -231,7 +238,7 @@ public static class BattleWorld
         foreach (var (sprite, x) in items)
         {
             // sunk a little so the ground's edge covers the foot
-            Kit.Sprite(decor.Transform, sprite, sprite, new Vector2(x, GroundY(x) - 0.12f), -5);
+            Kit.Sprite(decor.Transform, sprite, sprite, new Vector2(x, GroundY(x) - 0.12f), -5).Backdrop = true;
         }
     }
 }

@@ -20,6 +20,12 @@ public sealed class DrawList
     /// <summary>True when the first commands hide the whole screen, so the window need not clear it first.</summary>
     public bool CoversScreen { get; internal set; }
 
+    /// <summary>Number of leading commands that draw the still backdrop (see <see cref="Renderer.Backdrop"/>).</summary>
+    public int BackdropCount { get; private set; }
+
+    /// <summary>A digest of the backdrop's commands: equal from one frame to the next while it looks the same.</summary>
+    public int BackdropKey { get; private set; }
+
     /// <summary>Current scissor rectangle applied to new commands.</summary>
     public Vector4 Clip { get; set; } = new(0, 0, -1, -1);
 
@@ -28,6 +34,8 @@ public sealed class DrawList
         Array.Clear(items, 0, Count);
         Count = 0;
         CoversScreen = false;
+        BackdropCount = 0;
+        BackdropKey = 0;
         Clip = new Vector4(0, 0, -1, -1);
     }
 
@@ -115,6 +123,38 @@ public sealed class DrawList
         c.Color = color;
         c.Colors = colors;
         c.Opaque = color.A >= 1f && (colors is null || colorsOpaque);
+    }
+
+    /// <summary>Ends the backdrop at the commands so far and takes their digest.</summary>
+    internal void SealBackdrop()
+    {
+        BackdropCount = Count;
+        var h = new HashCode();
+        for (var i = 0; i < Count; i++)
+        {
+            ref readonly var c = ref items[i];
+            h.Add(c.Kind);
+            h.Add(c.Texture);
+            h.Add(c.P0);
+            h.Add(c.P1);
+            h.Add(c.P2);
+            h.Add(c.P3);
+            h.Add(c.T0);
+            h.Add(c.T2);
+            h.Add(c.Color);
+            h.Add(c.TopColor);
+            h.Add(c.Clip);
+            h.Add(c.VertexCount);
+            for (var k = 0; k < c.VertexCount; k++)
+            {
+                h.Add(c.Vertices![k]);
+                if (c.Colors is { } colors)
+                {
+                    h.Add(colors[k]);
+                }
+            }
+        }
+        BackdropKey = h.ToHashCode();
     }
 
     /// <summary>

@@ -52,8 +52,14 @@ public sealed class SceneRenderer
         Collect(engine.Scenes.Active);
         Collect(engine.Scenes.Persistent);
         Array.Sort(worldKeys, worldItems, 0, worldCount);
+        var backdrop = true;
         for (var i = 0; i < worldCount; i++)
         {
+            if (backdrop && worldItems[i] is not Renderer { Backdrop: true })
+            {
+                backdrop = false;
+                list.SealBackdrop();
+            }
             switch (worldItems[i])
             {
                 case Renderer r:
@@ -63,6 +69,10 @@ public sealed class SceneRenderer
                     EmitCanvas(c.Transform, worldView, 1f);
                     break;
             }
+        }
+        if (backdrop)
+        {
+            list.SealBackdrop();
         }
         Array.Sort(overlayKeys, overlays, 0, overlayCount);
         for (var i = 0; i < overlayCount; i++)
