@@ -12,11 +12,11 @@ internal sealed class CommandLine
     public int? Seed { get; private set; }
     public bool Debug { get; private set; }
     public bool Blank { get; private set; }
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
     public string Host { get; private set; } = "desktop";
     public string? Battle { get; private set; }
     public string? Scene { get; private set; }
-    public int Width { get; private set; } = 1280;
-    public int Height { get; private set; } = 720;
     public bool Help { get; private set; }
     public string? Error { get; private set; }
 
@@ -35,7 +35,7 @@ internal sealed class CommandLine
           --size WxH         open the window at this size (default 1280x720, at least 800x600)
           --host stdio       let a program on standard input and output answer as the platform host
           --debug            turn on the test shortcuts
-          --blank            open an empty window (to measure the window alone)
+          --blank            open the reference window: one full-screen gradient (to measure the window alone)
           --help             show this text
         """;
 

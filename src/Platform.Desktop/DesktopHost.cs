@@ -163,6 +163,7 @@ public static class DesktopHost
         {
             preferences.Save();
             preferences.Dispose();
+            renderer.Dispose();
             foreach (var t in atlases)
             {
                 Raylib.UnloadTexture(t);
@@ -186,11 +187,14 @@ public static class DesktopHost
         Raylib.InitWindow(options.Width, options.Height, "Parabola");
         Raylib.SetTargetFPS(60);
         var frames = 0;
-        var background = RaylibRenderer.ToRaylib(Parabola.Platform.Core.Color.FromHex("#7CC8F2"));
+        // the fair floor: what any drawn picture costs at least, a clear and one full-screen gradient
+        var top = RaylibRenderer.ToRaylib(Parabola.Platform.Core.Color.FromHex("#7CC8F2"));
+        var horizon = RaylibRenderer.ToRaylib(Parabola.Platform.Core.Color.FromHex("#D8F1FF"));
         while (!Raylib.WindowShouldClose())
         {
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(background);
+            Raylib.ClearBackground(top);
+            Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), top, horizon);
             Raylib.EndDrawing();
             if (++frames == 1)
             {

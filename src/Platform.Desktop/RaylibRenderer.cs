@@ -5,21 +5,147 @@ using EngineColor = Parabola.Platform.Core.Color;
 
 namespace Parabola.Platform.Desktop;
 
-/// <summary>Draws the engine's draw list: textured quads and triangles through one batch per texture, and text.</summary>
-internal sealed unsafe class RaylibRenderer(Texture2D[] atlases, Font font, NativeText native)
+/// <summary>
+/// Draws the engine's draw list: pictures and text through raylib's textured batch, plain fills through a shader
+/// without a texture, opaque ones with blending off.
+/// </summary>
+internal sealed unsafe class RaylibRenderer : IDisposable
 {
     const int Quads = 0x0007;
     const int Triangles = 0x0004;
 
+    // a software rasteriser pays for every texture sample and every blend: plain fills need neither
+    const string PlainVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main() { fragColor = vertexColor; gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    const string PlainFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """;
+
+    // the kept backdrop goes back to the screen pixel for pixel: no filtering, no blending
+    const string CopyFragment = """
+        #version 330
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main() { finalColor = texelFetch(texture0, ivec2(gl_FragCoord.xy), 0); }
+        """;
+
+    enum Fill : byte
+    {
+        Textured,
+        Plain,
+        PlainOpaque,
+        Copy,
+    }
+
+    readonly Texture2D[] atlases;
+    readonly Font font;
+    readonly NativeText native;
+    readonly Shader plain;
+    readonly Shader copy;
+    Fill fill;
+    RenderTexture2D kept;
+    bool keptValid;
+    int lastKey;
+    int lastCount;
+
+    public RaylibRenderer(Texture2D[] atlases, Font font, NativeText native)
+    {
+        this.atlases = atlases;
+        this.font = font;
+        this.native = native;
+        plain = Raylib.LoadShaderFromMemory(PlainVertex, PlainFragment);
+        copy = Raylib.LoadShaderFromMemory(PlainVertex, CopyFragment);
+    }
+
     public void Draw(DrawList list, Vector2 frameOffset, int height)
     {
         Rlgl.DisableBackfaceCulling();
-        Raylib.ClearBackground(ToRaylib(list.Background));
+        fill = Fill.Textured;
+        var width = Raylib.GetScreenWidth();
+        var start = 0;
+        if (KeepBackdrop(list, frameOffset, width, height))
+        {
+            Copy(width, height);
+            start = list.BackdropCount;
+        }
+        else if (!list.CoversScreen)
+        {
+            // no depth buffer is read, so it is never cleared; the colour only where the backdrop leaves a gap
+            Background(list.Background, width, height);
+        }
         Rlgl.PushMatrix();
         Rlgl.Translatef(frameOffset.X, -frameOffset.Y, 0f);
+        Commands(list.Items[start..], height);
+        Rlgl.PopMatrix();
+        // raylib's own drawing after this (and the frame's last flush) expects its textured, blended state
+        Use(Fill.Textured);
+    }
+
+    // a backdrop that looks as it did last frame is drawn once into a picture of its own, then copied while it
+    // stays so: the still camera of an aiming turn fills the screen about once instead of three times
+    bool KeepBackdrop(DrawList list, Vector2 frameOffset, int width, int height)
+    {
+        var count = list.BackdropCount;
+        var same = count > 0 && count == lastCount && list.BackdropKey == lastKey && frameOffset == Vector2.Zero;
+        lastCount = count;
+        lastKey = list.BackdropKey;
+        if (!same)
+        {
+            keptValid = false;
+            return false;
+        }
+        if (kept.Texture.Width != width || kept.Texture.Height != height)
+        {
+            if (kept.Id != 0)
+            {
+                Raylib.UnloadRenderTexture(kept);
+            }
+            kept = Raylib.LoadRenderTexture(width, height);
+            keptValid = false;
+        }
+        if (!keptValid)
+        {
+            Raylib.BeginTextureMode(kept);
+            if (!list.CoversScreen)
+            {
+                Background(list.Background, width, height);
+            }
+            Commands(list.Items[..count], height);
+            Raylib.EndTextureMode();
+            keptValid = true;
+        }
+        return true;
+    }
+
+    void Copy(int width, int height)
+    {
+        Use(Fill.Copy);
+        Rlgl.SetTexture(kept.Texture.Id);
+        Rlgl.Begin(Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.Vertex2f(0f, 0f);
+        Rlgl.Vertex2f(0f, height);
+        Rlgl.Vertex2f(width, height);
+        Rlgl.Vertex2f(width, 0f);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    void Commands(ReadOnlySpan<DrawCommand> items, int height)
+    {
         var clip = new Vector4(0, 0, -1, -1);
         var scissor = false;
-        foreach (ref readonly var c in list.Items)
+        foreach (ref readonly var c in items)
         {
             if (c.Clip != clip)
             {
@@ -37,6 +163,9 @@ internal sealed unsafe class RaylibRenderer(Texture2D[] atlases, Font font, Nati
             }
             switch (c.Kind)
             {
+                case DrawKind.Quad when c.Texture < 0:
+                    PlainQuad(in c, height);
+                    break;
                 case DrawKind.Quad:
                     Quad(in c, height);
                     break;
@@ -52,14 +181,71 @@ internal sealed unsafe class RaylibRenderer(Texture2D[] atlases, Font font, Nati
         {
             Raylib.EndScissorMode();
         }
-        Rlgl.PopMatrix();
+    }
+
+    void Use(Fill f)
+    {
+        if (f == fill)
+        {
+            return;
+        }
+        // the batch draws with the state current when it is flushed: flush before changing it
+        Rlgl.DrawRenderBatchActive();
+        var shader = f switch
+        {
+            Fill.Textured => new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() },
+            Fill.Copy => copy,
+            _ => plain,
+        };
+        Rlgl.SetShader(shader.Id, shader.Locs);
+        var blend = f is Fill.Textured or Fill.Plain;
+        if (blend != fill is Fill.Textured or Fill.Plain)
+        {
+            if (blend)
+            {
+                Rlgl.EnableColorBlend();
+            }
+            else
+            {
+                Rlgl.DisableColorBlend();
+            }
+        }
+        fill = f;
+    }
+
+    void Background(EngineColor color, int width, int height)
+    {
+        Use(Fill.PlainOpaque);
+        Rlgl.Begin(Quads);
+        Color(color);
+        Rlgl.Vertex2f(0f, 0f);
+        Rlgl.Vertex2f(0f, height);
+        Rlgl.Vertex2f(width, height);
+        Rlgl.Vertex2f(width, 0f);
+        Rlgl.End();
+    }
+
+    void PlainQuad(in DrawCommand c, int height)
+    {
+        Use(c.Opaque ? Fill.PlainOpaque : Fill.Plain);
+        Rlgl.Begin(Quads);
+        // raylib's quad order: top-left, bottom-left, bottom-right, top-right
+        Color(c.TopColor);
+        Rlgl.Vertex2f(c.P3.X, height - c.P3.Y);
+        Color(c.Color);
+        Rlgl.Vertex2f(c.P0.X, height - c.P0.Y);
+        Rlgl.Vertex2f(c.P1.X, height - c.P1.Y);
+        Color(c.TopColor);
+        Rlgl.Vertex2f(c.P2.X, height - c.P2.Y);
+        Rlgl.End();
     }
 
     void Quad(in DrawCommand c, int height)
     {
+        Use(Fill.Textured);
         float w = 1f, h = 1f;
         uint id;
-        if (c.Texture >= 0 && c.Texture < atlases.Length)
+        if (c.Texture < atlases.Length)
         {
             var t = atlases[c.Texture];
             id = t.Id;
@@ -73,7 +259,6 @@ internal sealed unsafe class RaylibRenderer(Texture2D[] atlases, Font font, Nati
         Rlgl.SetTexture(id);
         Rlgl.Begin(Quads);
         Color(c.Color);
-        // raylib's quad order: top-left, bottom-left, bottom-right, top-right
         Vertex(c.P3, c.T3, w, h, height);
         Vertex(c.P0, c.T0, w, h, height);
         Vertex(c.P1, c.T1, w, h, height);
@@ -88,27 +273,34 @@ internal sealed unsafe class RaylibRenderer(Texture2D[] atlases, Font font, Nati
         Rlgl.Vertex2f(p.X, height - p.Y);
     }
 
-    static void Tris(in DrawCommand c, int height)
+    void Tris(in DrawCommand c, int height)
     {
+        Use(c.Opaque ? Fill.PlainOpaque : Fill.Plain);
         var v = c.Vertices!;
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        var n = c.VertexCount - c.VertexCount % 3;
         Rlgl.Begin(Triangles);
-        Color(c.Color);
-        for (var i = 0; i + 2 < c.VertexCount; i += 3)
+        if (c.Colors is { } colors)
         {
-            Rlgl.TexCoord2f(0f, 0f);
-            Rlgl.Vertex2f(v[i].X, height - v[i].Y);
-            Rlgl.TexCoord2f(0f, 0f);
-            Rlgl.Vertex2f(v[i + 1].X, height - v[i + 1].Y);
-            Rlgl.TexCoord2f(0f, 0f);
-            Rlgl.Vertex2f(v[i + 2].X, height - v[i + 2].Y);
+            for (var i = 0; i < n; i++)
+            {
+                Color(colors[i] * c.Color);
+                Rlgl.Vertex2f(v[i].X, height - v[i].Y);
+            }
+        }
+        else
+        {
+            Color(c.Color);
+            for (var i = 0; i < n; i++)
+            {
+                Rlgl.Vertex2f(v[i].X, height - v[i].Y);
+            }
         }
         Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     void Text(in DrawCommand c, int height)
     {
+        Use(Fill.Textured);
         var bytes = native.Get(c.Text!);
         var pos = new Vector2(c.P0.X, height - c.P0.Y);
         fixed (byte* p = bytes)
@@ -125,6 +317,16 @@ internal sealed unsafe class RaylibRenderer(Texture2D[] atlases, Font font, Nati
                 }
             }
             Raylib.DrawTextPro(font, s, pos, Vector2.Zero, -c.Rotation, c.FontSize, 0f, ToRaylib(c.Color));
+        }
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadShader(plain);
+        Raylib.UnloadShader(copy);
+        if (kept.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(kept);
         }
     }
 

@@ -19,6 +19,8 @@ public static class BattleWorld
 
     const float DrawnHalfWidth = 34f;
     const float Bottom = -18f;
+    // above the ground's bands (0 to 4), under the tanks
+    const int CloudOrder = 5;
 
     /// <summary>The pieces of the field other builders hook up.</summary>
     public sealed record Field(Transform Border, Transform Stop1, Transform Stop2, Transform Spawn1, Transform Spawn2, Transform BottomBoundary, Transform TopBoundary, Transform Centre);
@@ -136,6 +138,7 @@ public static class BattleWorld
         shape.Triangles = tris;
         shape.Color = Color.FromHex(color);
         shape.SortingOrder = order;
+        shape.Backdrop = true;
     }
 
     // a strip under the surface from depth top to depth bottom, its upper edge wavy by wave
@@ -155,6 +158,7 @@ public static class BattleWorld
         shape.Triangles = ShapeRenderer.Strip(upper, lower);
         shape.Color = Color.FromHex(color);
         shape.SortingOrder = order;
+        shape.Backdrop = true;
     }
 
     static void BuildSky(Transform parent, Camera cam)
@@ -162,19 +166,13 @@ public static class BattleWorld
         cam.BackgroundColor = Color.FromHex("#7CC8F2");
         var sky = new GameObject("Sky", parent);
         sky.AddComponent<Parallax>().Configure(cam, 0.8f, 0.8f);
-        // a soft two-stop sky in a few steps, lightest at the horizon
+        // a soft two-stop sky, lightest at the horizon, in one smooth gradient; with plain fills above and below it
+        // covers every view, so the window needs no clear
         var top = Color.FromHex("#7CC8F2");
         var horizon = Color.FromHex("#D8F1FF");
-        // thin steps, so that even the closest zoom shows no edge between two of them
-        const int steps = 48;
-        const float step = 12f / steps;
-        for (var i = 0; i < steps; i++)
-        {
-            var y0 = 10f - i * step;
-            var c = Color.Lerp(top, horizon, (i + 1) / (float)steps);
-            Quad(sky.Transform, "SkyBand", -60f, y0 - step, 60f, y0, c, -220 + i);
-        }
-        Quad(sky.Transform, "Haze", -60f, -30f, 60f, -1.95f, horizon, -95);
+        Gradient(sky.Transform, "SkyTop", 10.125f, 70f, top, top, -222);
+        Gradient(sky.Transform, "SkyBand", -1.875f, 10.125f, horizon, top, -221);
+        Gradient(sky.Transform, "Haze", -30f, -1.875f, horizon, horizon, -220);
 
         var clouds = new GameObject("Clouds", parent);
         clouds.AddComponent<Parallax>().Configure(cam, 0.6f, 0.5f);
@@ -185,26 +183,34 @@ public static class BattleWorld
         };
         foreach (var (sprite, x, y, speed) in cloudAt)
         {
-            var c = Kit.Sprite(clouds.Transform, "Cloud", sprite, new Vector2(x, y), -80);
+            // the clouds drift, so they draw after the still backdrop; high in the sky they meet nothing of it
+            var c = Kit.Sprite(clouds.Transform, "Cloud", sprite, new Vector2(x, y), CloudOrder);
             c.GameObject.AddComponent<CloudDrift>().speed = speed;
         }
 
-        Hills(parent, cam, "HillsFar", "hills_far", -2.4f, 0.45f, -70, "#A9D8C8");
-        Hills(parent, cam, "HillsNear", "hills_near", -3.5f, 0.25f, -60, "#8CC5B0");
+        Hills(parent, cam, "HillsFar", BattleHills.Far, -2.4f, 0.45f, -70);
+        Hills(parent, cam, "HillsNear", BattleHills.Near, -3.5f, 0.25f, -60);
     }
 
-    static void Hills(Transform parent, Camera cam, string name, string sprite, float baseY, float factor, int order, string fill)
+    static void Hills(Transform parent, Camera cam, string name, BattleHills.Layer layer, float baseY, float factor, int order)
     {
         var go = new GameObject(name, parent);
         go.Transform.LocalPosition = new Vector3(0f, baseY, 0f);
         go.AddComponent<Parallax>().Configure(cam, factor, factor * 0.5f);
-        var strip = go.AddComponent<SpriteRenderer>();
-        strip.Sprite = Engine.Current.Resources.Sprite(sprite);
-        strip.DrawMode = SpriteDrawMode.TiledHorizontally;
-        strip.Size = new Vector2(100f, 5f);
-        strip.SortingOrder = order;
-        // below the strip the hills go on in their own colour, so a raised view shows no gap
-        Quad(go.Transform, name + "Foot", -50f, -30f, 50f, 0.02f, Color.FromHex(fill), order);
+        // below the art the hills go on in their own colour, so a raised view shows no gap
+        BattleHills.Build(go.Transform, layer, -30f, order);
+    }
+
+    static void Gradient(Transform parent, string name, float y0, float y1, Color bottom, Color top, int order)
+    {
+        var go = new GameObject(name, parent);
+        var g = go.AddComponent<GradientRenderer>();
+        g.Min = new Vector2(-60f, y0);
+        g.Max = new Vector2(60f, y1);
+        g.Color = bottom;
+        g.TopColor = top;
+        g.SortingOrder = order;
+        g.Backdrop = true;
     }
 
     static void Quad(Transform parent, string name, float x0, float y0, float x1, float y1, Color color, int order)
@@ -218,6 +224,7 @@ public static class BattleWorld
         ];
         shape.Color = color;
         shape.SortingOrder = order;
+        shape.Backdrop = true;
     }
 
     static void BuildDecor(Transform parent)
@@ -231,7 +238,7 @@ public static class BattleWorld
         foreach (var (sprite, x) in items)
         {
             // sunk a little so the ground's edge covers the foot
-            Kit.Sprite(decor.Transform, sprite, sprite, new Vector2(x, GroundY(x) - 0.12f), -5);
+            Kit.Sprite(decor.Transform, sprite, sprite, new Vector2(x, GroundY(x) - 0.12f), -5).Backdrop = true;
         }
     }
 }

@@ -27,6 +27,12 @@ public struct DrawCommand
 
     public Color Color;
 
+    /// <summary>Colour of the top corners (P2, P3) of a plain quad: a vertical gradient from <see cref="Color"/>.</summary>
+    public Color TopColor;
+
+    /// <summary>True when nothing behind shows through: a plain fill with full alpha everywhere.</summary>
+    public bool Opaque;
+
     /// <summary>Scissor rectangle (x, y, width, height) or width below 0 for none.</summary>
     public Vector4 Clip;
 
@@ -46,4 +52,7 @@ public struct DrawCommand
     /// <summary>Vertices (screen pixels) of a triangle list and their count.</summary>
     public Vector2[]? Vertices;
     public int VertexCount;
+
+    /// <summary>Per-vertex colours of a triangle list (multiplied by <see cref="Color"/>), or null for one colour.</summary>
+    public Color[]? Colors;
 }

@@ -17,6 +17,15 @@ public sealed class DrawList
     /// <summary>The commands; only the first <see cref="Count"/> are valid.</summary>
     public ReadOnlySpan<DrawCommand> Items => items.AsSpan(0, Count);
 
+    /// <summary>True when the first commands hide the whole screen, so the window need not clear it first.</summary>
+    public bool CoversScreen { get; internal set; }
+
+    /// <summary>Number of leading commands that draw the still backdrop (see <see cref="Renderer.Backdrop"/>).</summary>
+    public int BackdropCount { get; private set; }
+
+    /// <summary>A digest of the backdrop's commands: equal from one frame to the next while it looks the same.</summary>
+    public int BackdropKey { get; private set; }
+
     /// <summary>Current scissor rectangle applied to new commands.</summary>
     public Vector4 Clip { get; set; } = new(0, 0, -1, -1);
 
@@ -24,6 +33,9 @@ public sealed class DrawList
     {
         Array.Clear(items, 0, Count);
         Count = 0;
+        CoversScreen = false;
+        BackdropCount = 0;
+        BackdropKey = 0;
         Clip = new Vector4(0, 0, -1, -1);
     }
 
@@ -56,6 +68,27 @@ public sealed class DrawList
         c.T2 = t2;
         c.T3 = t3;
         c.Color = color;
+        c.TopColor = color;
+        c.Opaque = texture < 0 && color.A >= 1f;
+    }
+
+    /// <summary>A plain rectangle shading from one colour at its bottom edge (p0, p1) to another at its top (p2, p3).</summary>
+    internal void Gradient(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Color bottom, Color top)
+    {
+        if (bottom.A <= 0f && top.A <= 0f)
+        {
+            return;
+        }
+        ref var c = ref Add();
+        c.Kind = DrawKind.Quad;
+        c.Texture = -1;
+        c.P0 = p0;
+        c.P1 = p1;
+        c.P2 = p2;
+        c.P3 = p3;
+        c.Color = bottom;
+        c.TopColor = top;
+        c.Opaque = bottom.A >= 1f && top.A >= 1f;
     }
 
     internal void Text(string text, Vector2 origin, float fontSize, float rotation, Color color, Color outline, float outlineWidth)
@@ -76,7 +109,7 @@ public sealed class DrawList
         c.OutlineWidth = outlineWidth;
     }
 
-    internal void Triangles(Vector2[] vertices, int count, Color color)
+    internal void Triangles(Vector2[] vertices, int count, Color color, Color[]? colors = null, bool colorsOpaque = true)
     {
         if (color.A <= 0f || count < 3)
         {
@@ -88,5 +121,79 @@ public sealed class DrawList
         c.Vertices = vertices;
         c.VertexCount = count;
         c.Color = color;
+        c.Colors = colors;
+        c.Opaque = color.A >= 1f && (colors is null || colorsOpaque);
     }
+
+    /// <summary>Ends the backdrop at the commands so far and takes their digest.</summary>
+    internal void SealBackdrop()
+    {
+        BackdropCount = Count;
+        var h = new HashCode();
+        for (var i = 0; i < Count; i++)
+        {
+            ref readonly var c = ref items[i];
+            h.Add(c.Kind);
+            h.Add(c.Texture);
+            h.Add(c.P0);
+            h.Add(c.P1);
+            h.Add(c.P2);
+            h.Add(c.P3);
+            h.Add(c.T0);
+            h.Add(c.T2);
+            h.Add(c.Color);
+            h.Add(c.TopColor);
+            h.Add(c.Clip);
+            h.Add(c.VertexCount);
+            for (var k = 0; k < c.VertexCount; k++)
+            {
+                h.Add(c.Vertices![k]);
+                if (c.Colors is { } colors)
+                {
+                    h.Add(colors[k]);
+                }
+            }
+        }
+        BackdropKey = h.ToHashCode();
+    }
+
+    /// <summary>
+    /// Sets <see cref="CoversScreen"/>: the leading opaque plain rectangles, upright and as wide as the screen,
+    /// stack up to its full height (the whole frame moved by offset).
+    /// </summary>
+    internal void FindCover(float width, float height, Vector2 offset)
+    {
+        const float slack = 0.5f;
+        var x0 = -offset.X - slack;
+        var x1 = width - offset.X + slack;
+        var y0 = -offset.Y - slack;
+        var y1 = height - offset.Y + slack;
+        var n = 0;
+        while (n < Count && IsBackdrop(in items[n], x0, x1))
+        {
+            n++;
+        }
+        // grow the covered span upwards from the bottom edge until no rectangle extends it
+        var reached = y0;
+        var grew = true;
+        while (grew && reached < y1)
+        {
+            grew = false;
+            for (var i = 0; i < n; i++)
+            {
+                ref readonly var c = ref items[i];
+                if (c.P0.Y <= reached && c.P3.Y > reached)
+                {
+                    reached = c.P3.Y;
+                    grew = true;
+                }
+            }
+        }
+        CoversScreen = reached >= y1;
+    }
+
+    static bool IsBackdrop(in DrawCommand c, float x0, float x1) =>
+        c.Kind == DrawKind.Quad && c.Opaque && c.Clip.Z < 0f
+        && c.P0.Y == c.P1.Y && c.P2.Y == c.P3.Y && c.P0.X == c.P3.X && c.P1.X == c.P2.X
+        && c.P0.X <= x0 && c.P1.X >= x1 && c.P3.Y > c.P0.Y;
 }

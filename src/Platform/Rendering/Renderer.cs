@@ -9,6 +9,12 @@ public abstract class Renderer : Component
     /// <summary>Higher orders draw on top.</summary>
     public int SortingOrder { get; set; }
 
+    /// <summary>
+    /// Part of the still backdrop behind everything else (sky, hills, ground): when it sorts before every other
+    /// picture, the window may keep it drawn in a picture of its own and reuse it while nothing in it changes.
+    /// </summary>
+    public bool Backdrop { get; set; }
+
     /// <summary>Tint multiplied into the picture.</summary>
     public Color Color { get; set; } = Color.White;
 

@@ -53,8 +53,14 @@ public sealed class SceneRenderer
         Collect(engine.Scenes.Persistent);
         Array.Sort(worldKeys, worldItems, 0, worldCount);
         var ringCanvas = engine.Focus.RingCanvas();
+        var backdrop = true;
         for (var i = 0; i < worldCount; i++)
         {
+            if (backdrop && worldItems[i] is not Renderer { Backdrop: true })
+            {
+                backdrop = false;
+                list.SealBackdrop();
+            }
             switch (worldItems[i])
             {
                 case Renderer r:
@@ -69,6 +75,10 @@ public sealed class SceneRenderer
                     break;
             }
         }
+        if (backdrop)
+        {
+            list.SealBackdrop();
+        }
         Array.Sort(overlayKeys, overlays, 0, overlayCount);
         for (var i = 0; i < overlayCount; i++)
         {
@@ -81,6 +91,7 @@ public sealed class SceneRenderer
         }
         Array.Clear(worldItems, 0, worldCount);
         Array.Clear(overlays, 0, overlayCount);
+        list.FindCover(screen.Width, screen.Height, FrameOffset);
         return list;
     }
 

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Parabola.Platform.Core;
+using Parabola.Platform.Rendering;
+using Parabola.Platform.Scenes;
+
+namespace Parabola.Game.Scenes;
+
+/// <summary>
+/// The two hill layers behind the field as plain-colour shapes: fill, shade, highlight, outline and a soft edge.
+/// The same curves as the hill pictures in the art, which tile every 20 units; drawn as shapes, a magnified view
+/// costs no texture sampling and no blending except along the edge.
+/// </summary>
+internal static class BattleHills
+{
+    /// <summary>A hill layer: its silhouette as a sum of waves (art pixels, y down, 64 to a unit) and its colours.</summary>
+    public sealed record Layer(float Mean, (int K, float A, float Phase)[] Waves, string Fill, string Shade, string Highlight, string Outline);
+
+    public static readonly Layer Far = new(150f, [(1, 38f, 0.3f), (2, 30f, 1.7f), (5, 10f, 0.4f)], "#A9D8C8", "#9ACFBC", "#C3E6D9", "#86BFAA");
+    public static readonly Layer Near = new(190f, [(1, 30f, 2.1f), (3, 34f, 0.6f), (4, 12f, 2.9f)], "#8CC5B0", "#7DB9A3", "#A8D7C5", "#6EA892");
+
+    const float Ppu = 64f;
+    const float Period = 20f;
+    const float HalfWidth = 50f;
+    const float Step = 0.25f;
+    // the shade is the silhouette shifted along and lowered; the highlight runs just under the outline
+    const float ShadeShift = 2.3248f;
+    const float ShadeDrop = 46f;
+    const float HighlightDrop = 7f;
+    const float HighlightWidth = 6f;
+    const float OutlineWidth = 4f;
+    // about one art pixel of fading edge, as the picture's smoothed edge had
+    const float Feather = 1.5f;
+
+    /// <summary>Adds the layer's shapes under parent (its local origin is the bottom middle of the art), reaching down to bottom.</summary>
+    public static void Build(Transform parent, Layer layer, float bottom, int order)
+    {
+        var n = (int)(2f * HalfWidth / Step) + 1;
+        var top = new Vector2[n];
+        var shade = new Vector2[n];
+        var floor = new Vector2[n];
+        var foot = new Vector2[n];
+        var lightUp = new Vector2[n];
+        var lightDown = new Vector2[n];
+        var lineUp = new Vector2[n];
+        var lineDown = new Vector2[n];
+        var edge = new Vector2[n];
+        for (var i = 0; i < n; i++)
+        {
+            var x = -HalfWidth + i * Step;
+            var y = Height(layer, x, 0f, 0f);
+            // a stroke's vertical thickness grows with the slope
+            var slope = (Height(layer, x + 0.01f, 0f, 0f) - Height(layer, x - 0.01f, 0f, 0f)) / 0.02f;
+            var k = MathF.Sqrt(1f + slope * slope) / Ppu;
+            top[i] = new Vector2(x, y);
+            shade[i] = new Vector2(x, MathF.Min(y, Height(layer, x, ShadeShift, ShadeDrop)));
+            floor[i] = new Vector2(x, 0f);
+            foot[i] = new Vector2(x, bottom);
+            var light = y - HighlightDrop / Ppu;
+            lightUp[i] = new Vector2(x, MathF.Min(y, light + k * HighlightWidth / 2f));
+            lightDown[i] = new Vector2(x, light - k * HighlightWidth / 2f);
+            lineUp[i] = new Vector2(x, y + k * OutlineWidth / 2f);
+            lineDown[i] = new Vector2(x, y - k * OutlineWidth / 2f);
+            edge[i] = new Vector2(x, y + k * (OutlineWidth / 2f + Feather));
+        }
+        Strip(parent, "Fill", top, foot, layer.Fill, order);
+        Strip(parent, "Shade", shade, floor, layer.Shade, order);
+        Strip(parent, "Highlight", lightUp, lightDown, layer.Highlight, order);
+        Strip(parent, "Outline", lineUp, lineDown, layer.Outline, order);
+        var soft = Strip(parent, "Edge", edge, lineUp, layer.Outline, order);
+        // the strip's upper vertices fade out: in each pair of triangles, the upper ones are the 2nd, 3rd and 6th
+        var colors = new Color[soft.Triangles.Length];
+        for (var i = 0; i < colors.Length; i++)
+        {
+            colors[i] = (i % 6) is 1 or 2 or 5 ? Color.Clear : Color.White;
+        }
+        soft.Colors = colors;
+    }
+
+    /// <summary>Height in local units of the layer's outline at x.</summary>
+    internal static float Silhouette(Layer layer, float x) => Height(layer, x, 0f, 0f);
+
+    /// <summary>Height in local units of the upper edge of the layer's shade at x (before it is clipped to the silhouette).</summary>
+    internal static float ShadeLine(Layer layer, float x) => Height(layer, x, ShadeShift, ShadeDrop);
+
+    /// <summary>Height in local units of the layer's curve at x, shifted along by phase (radians) and lowered by drop (art pixels).</summary>
+    static float Height(Layer layer, float x, float phase, float drop)
+    {
+        var theta = MathF.Tau * (x + HalfWidth) / Period + phase;
+        var px = layer.Mean + drop;
+        foreach (var (k, a, p) in layer.Waves)
+        {
+            px += a * MathF.Sin(k * theta + p);
+        }
+        return (320f - px) / Ppu;
+    }
+
+    static ShapeRenderer Strip(Transform parent, string name, Vector2[] upper, Vector2[] lower, string color, int order)
+    {
+        var go = new GameObject(name, parent);
+        var shape = go.AddComponent<ShapeRenderer>();
+        shape.Triangles = ShapeRenderer.Strip(upper, lower);
+        shape.Color = Color.FromHex(color);
+        shape.SortingOrder = order;
+        shape.Backdrop = true;
+        return shape;
+    }
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Parabola.Platform.Core;
+using Parabola.Platform.Hosting;
+using Parabola.Platform.Rendering;
+
+namespace Parabola.Platform.Tests.Rendering;
+
+public class BackdropTests
+{
+    // 1024 x 576 pixels at 64 pixels per unit: the screen shows x -8..8 and y -4.5..4.5
+    static TestHost Host()
+    {
+        var host = new TestHost(width: 1024, height: 576);
+        var go = host.Scene.Create("Main Camera");
+        go.Tag = "MainCamera";
+        go.AddComponent<Camera>().OrthographicSize = 4.5f;
+        return host;
+    }
+
+    static GradientRenderer Rect(TestHost host, float x0, float y0, float x1, float y1, float alpha = 1f, int order = 0)
+    {
+        var g = host.Scene.Create("rect").AddComponent<GradientRenderer>();
+        g.Min = new Vector2(x0, y0);
+        g.Max = new Vector2(x1, y1);
+        g.Color = new Color(0.2f, 0.4f, 0.6f, alpha);
+        g.TopColor = new Color(0.8f, 0.9f, 1f, alpha);
+        g.SortingOrder = order;
+        return g;
+    }
+
+    [Theory]
+    [InlineData("one rectangle over the screen", true)]
+    [InlineData("two stacked halves", true)]
+    [InlineData("a gap between two halves", false)]
+    [InlineData("translucent", false)]
+    [InlineData("narrower than the screen", false)]
+    [InlineData("behind a picture drawn first", false)]
+    [InlineData("shaken past its edge", false)]
+    [InlineData("shaken within its margin", true)]
+    public void LeadingOpaqueRectanglesThatHideTheScreenSkipTheClear(string layout, bool covers)
+    {
+        using var host = Host();
+        switch (layout)
+        {
+            case "one rectangle over the screen":
+                Rect(host, -9f, -5f, 9f, 5f);
+                break;
+            case "two stacked halves":
+                Rect(host, -9f, 0f, 9f, 5f);
+                Rect(host, -9f, -5f, 9f, 0f);
+                break;
+            case "a gap between two halves":
+                Rect(host, -9f, 0.1f, 9f, 5f);
+                Rect(host, -9f, -5f, 9f, 0f);
+                break;
+            case "translucent":
+                Rect(host, -9f, -5f, 9f, 5f, alpha: 0.9f);
+                break;
+            case "narrower than the screen":
+                Rect(host, -7f, -5f, 9f, 5f);
+                break;
+            case "behind a picture drawn first":
+                Rect(host, -9f, -5f, 9f, 5f, order: 1);
+                var s = host.Scene.Create("picture").AddComponent<SpriteRenderer>();
+                s.Sprite = new Sprite("crate", 0, 0f, 0f, 64f, 64f, 64f, new Vector2(0.5f, 0.5f), Vector4.Zero);
+                break;
+            case "shaken past its edge":
+                Rect(host, -8.5f, -5f, 8.5f, 5f);
+                host.Engine.Renderer.FrameOffset = new Vector2(40f, 0f);
+                break;
+            case "shaken within its margin":
+                Rect(host, -8.5f, -5f, 8.5f, 5f);
+                host.Engine.Renderer.FrameOffset = new Vector2(20f, -20f);
+                break;
+        }
+
+        Assert.Equal(covers, host.Draw().CoversScreen);
+    }
+
+    [Fact]
+    public void GradientShadesFromItsBottomColourToItsTopColour()
+    {
+        using var host = Host();
+        Rect(host, -1f, -1f, 1f, 2f);
+
+        var c = Assert.Single(host.Draw().Items.ToArray());
+
+        Assert.True(c.Opaque);
+        Assert.Equal(new Color(0.2f, 0.4f, 0.6f), c.Color);
+        Assert.Equal(new Color(0.8f, 0.9f, 1f), c.TopColor);
+        // the top corners are the later two, one unit above the middle is 64 pixels above 288
+        Assert.Equal(288f - 64f, c.P0.Y, 1e-3f);
+        Assert.Equal(288f + 128f, c.P3.Y, 1e-3f);
+    }
+
+    [Fact]
+    public void ShapesSendOnlyTheTrianglesOnScreenWithTheirOwnColours()
+    {
+        using var host = Host();
+        var shape = host.Scene.Create("shape").AddComponent<ShapeRenderer>();
+        // one triangle on screen, one far right of it, one on screen again
+        shape.Triangles = [new(0f, 0f), new(1f, 0f), new(0f, 1f), new(20f, 0f), new(21f, 0f), new(20f, 1f), new(-1f, 0f), new(-2f, 0f), new(-1f, -1f)];
+        var red = new Color(1f, 0f, 0f);
+        var blue = new Color(0f, 0f, 1f, 0.5f);
+        shape.Colors = [red, red, red, Color.White, Color.White, Color.White, blue, blue, blue];
+
+        var c = Assert.Single(host.Draw().Items.ToArray());
+
+        Assert.Equal(6, c.VertexCount);
+        Assert.Equal(512f - 64f, c.Vertices![3].X, 1e-3f);
+        Assert.Equal([red, red, red, blue, blue, blue], c.Colors!.Take(6));
+        // a translucent vertex colour needs blending
+        Assert.False(c.Opaque);
+    }
+}
