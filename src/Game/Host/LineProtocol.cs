@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Parabola.Platform.Diagnostics;
 
 namespace Parabola.Game.Host;
 
@@ -63,13 +64,7 @@ public static class LineProtocol
             }
             else if (HostText.IsUnsafe(text, i))
             {
-                sb.Append(c switch
-                {
-                    '\n' => "\\n",
-                    '\r' => "\\r",
-                    '\t' => "\\t",
-                    _ => "\\u" + ((int)c).ToString("X4", CultureInfo.InvariantCulture),
-                });
+                LogText.AppendEscape(sb, c);
             }
             else
             {

@@ -30,13 +30,7 @@ public static class LogText
             if (IsUnsafe(text, i))
             {
                 sb ??= new StringBuilder(text, 0, i, n + 16);
-                sb.Append(c switch
-                {
-                    '\n' => "\\n",
-                    '\r' => "\\r",
-                    '\t' => "\\t",
-                    _ => "\\u" + ((int)c).ToString("X4", CultureInfo.InvariantCulture),
-                });
+                AppendEscape(sb, c);
             }
             else
             {
@@ -45,6 +39,19 @@ public static class LogText
         }
         var s = sb?.ToString() ?? (cut ? text[..n] : text);
         return cut ? s + "…(" + text.Length.ToString(CultureInfo.InvariantCulture) + ")" : s;
+    }
+
+    /// <summary>Appends the escape of an unsafe character: \n, \r, \t, else \uXXXX.</summary>
+    public static void AppendEscape(StringBuilder sb, char c)
+    {
+        ArgumentNullException.ThrowIfNull(sb);
+        sb.Append(c switch
+        {
+            '\n' => "\\n",
+            '\r' => "\\r",
+            '\t' => "\\t",
+            _ => "\\u" + ((int)c).ToString("X4", CultureInfo.InvariantCulture),
+        });
     }
 
     /// <summary>Whether the character at an index is a control character, a line or paragraph separator or half of no pair.</summary>
