@@ -207,7 +207,7 @@ public sealed partial class TankListView : Component, IBeginDragHandler, IDragHa
         buyButton.GameObject.SetActive(!owned);
         if (!owned)
         {
-            buyButton.GameObject.GetComponentInChildren<Label>()!.Text = Number(tankPrice[page]);
+            buyButton.GameObject.GetComponentInChildren<Label>()!.SetNumber(tankPrice[page]);
         }
         var info = tankInfos[page];
         PlayerInfoPanel.Instance.DataUpdate(Chinese ? info.name_CN : info.name, Chinese ? info.power_CN : info.power);

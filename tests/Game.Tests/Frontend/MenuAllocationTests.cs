@@ -1,0 +1,47 @@
+using Parabola.Game.Frontend;
+using Stage = Parabola.Game.Frontend.ScreenTransController.STAGE;
+
+namespace Parabola.Game.Tests.Frontend;
+
+public class MenuAllocationTests
+{
+    [Theory]
+    [InlineData(Stage.HOME)]
+    [InlineData(Stage.GAME_CHOSE)]
+    [InlineData(Stage.UPGRADE)]
+    public void AMenuScreenAtRestAndTheCarouselSnappingMakeNoGarbage(Stage stage)
+    {
+        using var host = Front.Home();
+        Front.Settle(host);
+        if (stage != Stage.HOME)
+        {
+            Front.Stages.ChangeStage(Stage.GAME_CHOSE);
+        }
+        if (stage == Stage.UPGRADE)
+        {
+            Front.Stages.ChangeStage(Stage.UPGRADE);
+        }
+        host.RunFor(1f);
+        host.Draw();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++)
+        {
+            host.RunFrames(1);
+            host.Draw();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        if (stage == Stage.GAME_CHOSE)
+        {
+            // a snap to the next card and back, once warmed up
+            TankListView.Instance.Page(1);
+            host.RunFor(1f);
+            TankListView.Instance.Page(-1);
+            host.RunFor(1f);
+            before = GC.GetAllocatedBytesForCurrentThread();
+            TankListView.Instance.Page(1);
+            host.RunFor(1f);
+            // the frames of the slide make none; the settle at its end still makes one small object
+            Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 64);
+        }
+    }
+}
