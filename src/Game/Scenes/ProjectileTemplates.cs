@@ -47,12 +47,12 @@ public static class ProjectileTemplates
         {
             // larger than the art and ringed in dark, so the dots read on pale sky and on brown ground alike
             var root = new GameObject("Dot");
-            root.Transform.LocalScale = new Vector3(1.4f, 1.4f, 1f);
+            root.Transform.LocalScale = new Vector3(1.25f, 1.25f, 1f);
             var r = root.AddComponent<SpriteRenderer>();
             r.Sprite = res.Sprite("dot");
             r.SortingOrder = 40;
             var ring = Kit.Sprite(root.Transform, "Outline", "dot", Vector2.Zero, 39, Color.FromHex("#1E2A36").WithAlpha(0.9f));
-            ring.Transform.LocalScale = new Vector3(1.45f, 1.45f, 1f);
+            ring.Transform.LocalScale = new Vector3(1.4f, 1.4f, 1f);
             return root;
         });
         res.RegisterTemplate(BattleAssets.DamageText, BuildDamageText);
