@@ -110,7 +110,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             {
                 Raylib.UnloadRenderTexture(kept);
             }
-            kept = Raylib.LoadRenderTexture(width, height);
+            kept = ColourTarget(width, height);
             keptValid = false;
         }
         if (!keptValid)
@@ -125,6 +125,25 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             keptValid = true;
         }
         return true;
+    }
+
+    // raylib's render texture carries a depth buffer the 2D drawing never reads: a picture of colour only
+    static RenderTexture2D ColourTarget(int width, int height)
+    {
+        const int Texture2DAttachment = 100;
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        Rlgl.EnableFramebuffer(target.Id);
+        target.Texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, (FramebufferAttachTextureType)Texture2DAttachment, 0);
+        Rlgl.DisableFramebuffer();
+        return target;
     }
 
     void Copy(int width, int height)

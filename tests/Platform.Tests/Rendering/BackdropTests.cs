@@ -112,4 +112,29 @@ public class BackdropTests
         // a translucent vertex colour needs blending
         Assert.False(c.Opaque);
     }
+
+    [Fact]
+    public void TheBackdropKeepsItsKeyWhileStillAndEndsAtTheFirstOtherPicture()
+    {
+        using var host = Host();
+        Rect(host, -9f, -5f, 9f, 5f).Backdrop = true;
+        var hill = Rect(host, -9f, -5f, 9f, 0f, order: 1);
+        hill.Backdrop = true;
+        // a picture that sorts between two backdrop pieces ends the backdrop there
+        Rect(host, -1f, -1f, 1f, 1f, order: 2);
+        Rect(host, -9f, -5f, 9f, -4f, order: 3).Backdrop = true;
+
+        var first = host.Draw();
+        var (count, key) = (first.BackdropCount, first.BackdropKey);
+        host.RunFrames(1);
+        var still = host.Draw();
+
+        Assert.Equal(2, count);
+        Assert.Equal(key, still.BackdropKey);
+        hill.Transform.Position = new Vector3(0f, 0.01f, 0f);
+        Assert.NotEqual(key, host.Draw().BackdropKey);
+        Camera.Main!.OrthographicSize = 5f;
+        var zoomed = host.Draw().BackdropKey;
+        Assert.NotEqual(key, zoomed);
+    }
 }
