@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parabola.Game.State;
 using Parabola.Platform.Core;
 using Parabola.Platform.Input;
 using Parabola.Platform.Scenes;
@@ -29,6 +30,7 @@ public sealed class DesktopControls : Component
             // the key that cut the fly-over short only did that
             return;
         }
+        SwitchKeys();
         var move = c.moveJoystick;
         var aim = c.rotateJoystic;
         var player = c.activePlayer;
@@ -120,6 +122,25 @@ public sealed class DesktopControls : Component
         if (GameInput.GetKeyDown(Key.Tab) && c.goWeapn is { } weapon && weapon.ActiveInHierarchy)
         {
             list?.OnButtonClick();
+        }
+    }
+
+    /// <summary>M turns the music on or off, N the sound effects; the in-battle menu's switches follow.</summary>
+    static void SwitchKeys()
+    {
+        var menu = GameSettings.Instance;
+        if (GameInput.GetKeyDown(Key.M))
+        {
+            var on = !GameData.Music();
+            GameData.Music(on);
+            SoundManager.Instance.PlayGameBackground();
+            menu?.PrepareButton(menu.btnMusic, on, on ? menu.Music_ON : menu.Music_OFF);
+        }
+        if (GameInput.GetKeyDown(Key.N))
+        {
+            var on = !GameData.Sound();
+            GameData.Sound(on);
+            menu?.PrepareButton(menu.btnSound, on, on ? menu.Sound_ON : menu.Sound_OFF);
         }
     }
 

@@ -246,4 +246,22 @@ public class DesktopControlsTests
         // a released knob does not deflect the joystick, so pinch and pan still work
         Assert.False(Battles.Controller.isJoysticActive);
     }
+
+    [Fact]
+    public void MAndNSwitchMusicAndSoundAndTheMenuShowsTheNewState()
+    {
+        using var host = Battles.Ready();
+        var menu = GameSettings.Instance;
+        host.Press(Key.M);
+        host.Press(Key.N);
+        Assert.True(Parabola.Game.State.GameData.Music() && Parabola.Game.State.GameData.Sound());
+        Assert.Equal("Music: ON", menu.btnMusic.GameObject.GetComponentInChildren<Platform.UI.Label>()!.Text);
+        Assert.Equal("Sound: ON", menu.btnSound.GameObject.GetComponentInChildren<Platform.UI.Label>()!.Text);
+        // with the menu holding the keyboard, the battle's keys stand aside
+        menu.Show();
+        host.RunFor(0.4f);
+        var x = Battles.Controller.player1.Transform.Position.X;
+        host.HoldKey(Key.D, 0.5f);
+        Assert.Equal(x, Battles.Controller.player1.Transform.Position.X, 1);
+    }
 }
