@@ -31,9 +31,9 @@ public class BattleFrameBenchmark
     public void Setup()
     {
         GameStatics.Reset();
-        host = new TestHost();
+        host = new TestHost(gameSettings: new Dictionary<string, string> { ["battle"] = "friend" });
         GameScenes.Register(host.Engine);
-        host.Engine.Scenes.LoadNow(0);
+        host.Engine.Scenes.LoadNow(host.Engine.Scenes.IndexOf(TankGameScene.Name));
         host.RunFrames(1);
         host.RunUntil(() => !PanZoom.Instance.isCinemationRunning, 30f);
         host.RunFrames(30);

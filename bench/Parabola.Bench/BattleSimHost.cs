@@ -22,7 +22,7 @@ internal static class BattleSimHost
         GameData.player1Id = player1Id;
         GameData.playerState.isSound = false;
         GameData.playerState.isMusic = false;
-        host.Engine.Scenes.LoadNow(0);
+        host.Engine.Scenes.LoadNow(host.Engine.Scenes.IndexOf(TankGameScene.Name));
         return host;
     }
 

@@ -26,7 +26,7 @@ internal static class Battles
             // the scene reads the setting when it is built, after what the test set up before it
             settings["battle"] = GameData.isPlayWithAI ? "computer" : "friend";
         }
-        host.Engine.Scenes.LoadNow(0);
+        host.Engine.Scenes.LoadNow(host.Engine.Scenes.IndexOf(TankGameScene.Name));
         host.RunFrames(1);
         return host;
     }

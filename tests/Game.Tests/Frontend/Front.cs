@@ -26,7 +26,7 @@ internal static class Front
         }
         GameScenes.Register(host.Engine);
         before?.Invoke();
-        host.Engine.Scenes.LoadNow(0);
+        host.Engine.Scenes.LoadNow(host.Engine.Scenes.IndexOf(TankGameScene.Name));
         host.RunFrames(1);
         return host;
     }
