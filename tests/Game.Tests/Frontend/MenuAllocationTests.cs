@@ -22,12 +22,16 @@ public class MenuAllocationTests
             Front.Stages.ChangeStage(Stage.UPGRADE);
         }
         host.RunFor(1f);
-        host.Draw();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 60; i++)
+        var before = 0L;
+        // the first round may still meet first-use caches of the engine; the second shows the steady state
+        for (var round = 0; round < 2; round++)
         {
-            host.RunFrames(1);
-            host.Draw();
+            before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 60; i++)
+            {
+                host.RunFrames(1);
+                host.Draw();
+            }
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         if (stage == Stage.GAME_CHOSE)
