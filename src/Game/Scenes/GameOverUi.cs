@@ -34,8 +34,9 @@ internal static class GameOverUi
             pictures[i] = Picture(t, i + 1);
         }
 
-        var coins = Row(t, "Reward", T("奖励", "Reward"), -92f, "coin");
-        var score = Row(t, "Coins", T("金币", "Coins"), -132f, "coin");
+        // the player's total first: a battle that credits nothing hides the reward line below it
+        var score = Row(t, "Coins", T("金币", "Coins"), -92f, "coin");
+        var coins = Row(t, "Reward", T("奖励", "Reward"), -132f, "coin");
         var next = UiKit.Button(t, "Continue", UiKit.Centre, new Vector2(0f, -200f), new Vector2(240f, 66f), "button_primary", T("继续", "Continue"),
             30f, "icon_play");
         var skip = UiKit.Button(t, "Skip", UiKit.Centre, new Vector2(260f, -200f), new Vector2(160f, 56f), "button_secondary", T("跳过", "Skip"));

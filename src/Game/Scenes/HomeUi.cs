@@ -26,12 +26,13 @@ internal static class HomeUi
 
         var logo = Logo(t);
         var info = PlayerInfo(t, logo);
-        var settings = SettingsUi.Build(t);
-        TopBar(t, settings);
+        var bar = TopBar(t);
         var chooser = Chooser(t);
         var carousel = CarouselUi.Build(engine, t);
         var upgrades = UpgradeUi.Build(t);
         MessageBoxUi(t);
+        // the pop-ups come last, so that they are drawn over every panel of the screen
+        bar.settings = SettingsUi.Build(t);
         root.AddComponent<HomeFocus>().Init(scope, chooser, carousel, upgrades);
         _ = info;
 
@@ -70,7 +71,7 @@ internal static class HomeUi
         return panel;
     }
 
-    static void TopBar(Transform parent, Settings settings)
+    static UIController TopBar(Transform parent)
     {
         var bar = Kit.Ui(parent, "TopBar", UiKit.Top, Vector2.Zero, new Vector2(0f, 72f), new Vector2(0.5f, 1f));
         bar.RectTransform.AnchorMin = new Vector2(0f, 1f);
@@ -84,10 +85,10 @@ internal static class HomeUi
         var ui = bar.AddComponent<UIController>();
         ui.tmpScore = coins;
         ui.tmpGem = gems;
-        ui.settings = settings;
         addCoin.OnClick.AddListener(ui.addCoin);
         addGem.OnClick.AddListener(ui.addGem);
         gear.OnClick.AddListener(ui.ShowSettings);
+        return ui;
     }
 
     static GameType Chooser(Transform parent)

@@ -19,12 +19,12 @@ internal static class UiKit
     public static readonly Vector2 Top = new(0.5f, 1f);
     public static readonly Vector2 Bottom = new(0.5f, 0f);
 
-    /// <summary>A screen-space canvas scaled from the 1024 x 576 reference.</summary>
+    /// <summary>A screen-space canvas scaled so that the whole 1024 x 576 reference fits any window shape.</summary>
     public static GameObject Canvas(string name, int order, Transform? parent = null)
     {
         var go = parent is null ? new GameObject(name, rect: true) : new GameObject(name, parent, rect: true);
         go.AddComponent<Canvas>().SortingOrder = order;
-        go.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;
+        go.AddComponent<CanvasScaler>().Expand = true;
         return go;
     }
 
