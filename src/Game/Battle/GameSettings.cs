@@ -125,14 +125,5 @@ public sealed class GameSettings : Component
 
     public IEnumerator IButtonAnim(Button button) => AnimationHelper.IPressPulse(button, () => isButtonAnimRunning = false);
 
-    void Pulse(Button button)
-    {
-        if (isButtonAnimRunning)
-        {
-            return;
-        }
-        SoundManager.Instance.PlayClickSound();
-        isButtonAnimRunning = true;
-        StartCoroutine(IButtonAnim(button));
-    }
+    void Pulse(Button button) => isButtonAnimRunning = AnimationHelper.TryPulse(this, isButtonAnimRunning, () => IButtonAnim(button));
 }

@@ -54,6 +54,19 @@ public static class AnimationHelper
         action();
     }
 
+    /// <summary>Starts a pop-up's press pulse with its click unless one of its pulses runs; returns the owner's new running flag.</summary>
+    /// <remarks>The click comes first: a switch that turns sound effects off still clicks, one that turns them on is silent.</remarks>
+    public static bool TryPulse(Component owner, bool running, Func<IEnumerator> pulse)
+    {
+        if (running)
+        {
+            return true;
+        }
+        SoundManager.Instance.PlayClickSound();
+        owner.StartCoroutine(pulse());
+        return true;
+    }
+
     /// <summary>The press pulse of a pop-up's button: down to 80 % and back at 0.8 per second; <paramref name="done"/> runs at its end.</summary>
     /// <remarks>Each pop-up's own press routine runs this, and clears its running flag in <paramref name="done"/>.</remarks>
     public static IEnumerator IPressPulse(Button button, Action done)

@@ -96,15 +96,5 @@ public sealed class Settings : Component
 
     public IEnumerator IButtonAnim(Button button) => AnimationHelper.IPressPulse(button, () => isButtonAnimRunning = false);
 
-    // the click comes before the flip: turning sound off still clicks, turning it on is silent
-    void Pulse(Button button)
-    {
-        if (isButtonAnimRunning)
-        {
-            return;
-        }
-        SoundManager.Instance.PlayClickSound();
-        isButtonAnimRunning = true;
-        StartCoroutine(IButtonAnim(button));
-    }
+    void Pulse(Button button) => isButtonAnimRunning = AnimationHelper.TryPulse(this, isButtonAnimRunning, () => IButtonAnim(button));
 }

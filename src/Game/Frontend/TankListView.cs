@@ -98,7 +98,11 @@ public sealed partial class TankListView : Component, IBeginDragHandler, IDragHa
         chooseButton.OnClick.AddListener(OnChoose);
         buyButton.OnClick.AddListener(OnBuy);
         upgradeButton.OnClick.AddListener(OnUpgrade);
+        buyPrice = buyButton.GameObject.GetComponentInChildren<Label>(includeInactive: true);
     }
+
+    // the price label of the buy button, found once
+    Label? buyPrice;
 
     public void Show()
     {
@@ -207,7 +211,7 @@ public sealed partial class TankListView : Component, IBeginDragHandler, IDragHa
         buyButton.GameObject.SetActive(!owned);
         if (!owned)
         {
-            buyButton.GameObject.GetComponentInChildren<Label>()!.SetNumber(tankPrice[page]);
+            buyPrice?.SetNumber(tankPrice[page]);
         }
         var info = tankInfos[page];
         PlayerInfoPanel.Instance.DataUpdate(Chinese ? info.name_CN : info.name, Chinese ? info.power_CN : info.power);

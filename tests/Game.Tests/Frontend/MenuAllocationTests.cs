@@ -44,8 +44,7 @@ public class MenuAllocationTests
             before = GC.GetAllocatedBytesForCurrentThread();
             TankListView.Instance.Page(1);
             host.RunFor(1f);
-            // the frames of the slide make none; the settle at its end still makes one small object
-            Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 64);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         }
     }
 }
