@@ -4,11 +4,12 @@ using Raylib_cs;
 
 namespace Parabola.Platform.Desktop;
 
-/// <summary>Feeds the mouse and keyboard into the engine's input: the mouse is finger 0, the wheel is a pinch.</summary>
+/// <summary>Feeds the mouse, keyboard and gamepads into the engine's input: the mouse is finger 0, the wheel is a pinch.</summary>
 internal sealed class RaylibInput
 {
     static readonly Dictionary<KeyboardKey, Key> map = BuildMap();
     readonly HashSet<KeyboardKey> held = new();
+    readonly RaylibGamepads pads = new();
     bool mouseHeld;
     bool cursorWasOnScreen;
     bool mousePlaced;
@@ -77,6 +78,7 @@ internal sealed class RaylibInput
             }
         }
         held.RemoveWhere(static k => !Raylib.IsKeyDown(k));
+        pads.Poll(input);
     }
 
     static Dictionary<KeyboardKey, Key> BuildMap()

@@ -24,6 +24,7 @@ public sealed partial class HostOverlay
         overlay.BuildPrivacy(engine, root.Transform);
         overlay.BuildVideo(engine, root.Transform);
         overlay.BuildToast(engine, root.Transform);
+        root.AddComponent<GamepadToasts>().overlay = overlay;
         return overlay;
     }
 

@@ -42,9 +42,10 @@ public static class TankGameScene
         var field = BattleWorld.Build(engine, cam);
         field.Spawn1.Parent!.SetParent(allObjs.Transform, false);
 
-        // update order: keys into the joysticks, then the controller, then the camera that reads it
+        // update order: keys and pads into the joysticks, then the controller, then the camera that reads it
         var controllerObj = new GameObject("GameController", allObjs.Transform);
         controllerObj.AddComponent<DesktopControls>();
+        controllerObj.AddComponent<GamepadControls>();
         controllerObj.AddComponent<DebugShortcuts>();
         var controller = controllerObj.AddComponent<GameController>();
         controller.tankPrefs = tankPrefs;

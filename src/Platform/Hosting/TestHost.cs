@@ -187,6 +187,33 @@ public sealed class TestHost : IDisposable
         RunFrames(1);
     }
 
+    /// <summary>Plugs a pad into a slot; it is read from the next frame.</summary>
+    public void PlugPad(int index = 0, string name = "Xbox Controller") => Engine.Input.GamepadConnected(index, name);
+
+    /// <summary>Unplugs the pad of a slot.</summary>
+    public void UnplugPad(int index = 0) => Engine.Input.GamepadDisconnected(index);
+
+    /// <summary>A pad's button pressed for one frame, then released.</summary>
+    public void PressPad(PadButton button, int index = 0)
+    {
+        Engine.Input.GamepadButtonDown(index, button);
+        RunFrames(1);
+        Engine.Input.GamepadButtonUp(index, button);
+        RunFrames(1);
+    }
+
+    /// <summary>A pad's button held for some seconds, then released.</summary>
+    public void HoldPad(PadButton button, float seconds, int index = 0)
+    {
+        Engine.Input.GamepadButtonDown(index, button);
+        RunFor(seconds);
+        Engine.Input.GamepadButtonUp(index, button);
+        RunFrames(1);
+    }
+
+    /// <summary>Sets a pad's sticks (y up); they stay until set again.</summary>
+    public void Sticks(Vector2 left, Vector2 right, int index = 0) => Engine.Input.GamepadAxes(index, left, right);
+
     /// <summary>The active object with that name; throws when there is none.</summary>
     public GameObject Find(string name) => GameObject.Find(name) ?? throw new InvalidOperationException($"no active object named {name}");
 

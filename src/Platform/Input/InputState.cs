@@ -9,6 +9,7 @@ public sealed class InputState
     readonly HashSet<Key> held = new();
     readonly HashSet<Key> down = new();
     readonly HashSet<Key> up = new();
+    readonly Gamepad[] pads = [new(0), new(1), new(2), new(3)];
 
     /// <summary>Fingers on the screen this frame (the mouse is finger 0 while its button is held).</summary>
     public IReadOnlyList<Touch> Touches => touches;
@@ -22,17 +23,107 @@ public sealed class InputState
     /// <summary>Wheel movement this frame in notches (positive away from the user).</summary>
     public float ScrollDelta { get; private set; }
 
-    /// <summary>True while a key is held.</summary>
-    public bool GetKey(Key key) => held.Contains(key);
+    /// <summary>True while a key is held (the back key also while a heard pad holds B).</summary>
+    public bool GetKey(Key key) => held.Contains(key) || (key == Key.Escape && AnyPad(PadBack, Held));
 
-    /// <summary>True in the frame a key went down.</summary>
-    public bool GetKeyDown(Key key) => down.Contains(key);
+    /// <summary>True in the frame a key went down (the back key also when a heard pad's B went down).</summary>
+    public bool GetKeyDown(Key key) => down.Contains(key) || (key == Key.Escape && AnyPad(PadBack, Down));
 
-    /// <summary>True in the frame any key but the one excepted went down.</summary>
-    public bool AnyKeyDown(Key except = Key.None) => down.Count > (down.Contains(except) ? 1 : 0);
+    /// <summary>True in the frame any key but the one excepted went down; a heard pad's buttons count as keys.</summary>
+    public bool AnyKeyDown(Key except = Key.None)
+    {
+        if (down.Count > (down.Contains(except) ? 1 : 0))
+        {
+            return true;
+        }
+        for (var i = 0; i < pads.Length; i++)
+        {
+            if (IsHeard(i) && pads[i].AnyButtonDown(except == Key.Escape ? PadBack : null))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
-    /// <summary>True in the frame a key went up.</summary>
-    public bool GetKeyUp(Key key) => up.Contains(key);
+    /// <summary>True in the frame a key went up (the back key also when a heard pad's B went up).</summary>
+    public bool GetKeyUp(Key key) => up.Contains(key) || (key == Key.Escape && AnyPad(PadBack, Up));
+
+    /// <summary>How many gamepad slots there are.</summary>
+    public const int MaxGamepads = 4;
+
+    /// <summary>The pad button that stands for the back key (Escape) for every reader of that key.</summary>
+    public const PadButton PadBack = PadButton.B;
+
+    /// <summary>A gamepad slot (see <see cref="Gamepad.IsConnected"/>).</summary>
+    public Gamepad GetGamepad(int index) => pads[index];
+
+    /// <summary>How many pads are plugged in.</summary>
+    public int ConnectedGamepads
+    {
+        get
+        {
+            var n = 0;
+            for (var i = 0; i < pads.Length; i++)
+            {
+                n += pads[i].IsConnected ? 1 : 0;
+            }
+            return n;
+        }
+    }
+
+    /// <summary>Decides which pads the game hears now (a turn-based game hands each pad to its player); null hears every pad.</summary>
+    /// <remarks>Asked whenever a pad is read, with the slot's index, so it must not allocate.</remarks>
+    public Func<int, bool>? GamepadGate { get; set; }
+
+    /// <summary>Whether a pad is plugged in and the game hears it now.</summary>
+    public bool IsHeard(int index) => pads[index].IsConnected && (GamepadGate is not { } gate || gate(index));
+
+    /// <summary>True while any heard pad holds the button.</summary>
+    public bool AnyGamepadButton(PadButton button) => AnyPad(button, Held);
+
+    /// <summary>True in the frame the button went down on any heard pad.</summary>
+    public bool AnyGamepadButtonDown(PadButton button) => AnyPad(button, Down);
+
+    /// <summary>A pad was plugged into a slot.</summary>
+    public void GamepadConnected(int index, string name) => pads[index].Connect(name);
+
+    /// <summary>The pad of a slot was unplugged: its held buttons go up and its sticks centre.</summary>
+    public void GamepadDisconnected(int index) => pads[index].Disconnect();
+
+    /// <summary>A pad's button went down.</summary>
+    public void GamepadButtonDown(int index, PadButton button) => pads[index].ButtonDown(button);
+
+    /// <summary>A pad's button went up.</summary>
+    public void GamepadButtonUp(int index, PadButton button) => pads[index].ButtonUp(button);
+
+    /// <summary>A pad's sticks (each axis -1 to 1, y up) and triggers (0 to 1) as they are now.</summary>
+    public void GamepadAxes(int index, Vector2 leftStick, Vector2 rightStick, float leftTrigger = 0f, float rightTrigger = 0f) =>
+        pads[index].SetAxes(leftStick, rightStick, leftTrigger, rightTrigger);
+
+    const int Held = 0;
+    const int Down = 1;
+    const int Up = 2;
+
+    bool AnyPad(PadButton button, int what)
+    {
+        for (var i = 0; i < pads.Length; i++)
+        {
+            var p = pads[i];
+            // the unheard test last: the gate is asked only about pads that pressed something
+            var hit = what switch
+            {
+                Held => p.GetButton(button),
+                Down => p.GetButtonDown(button),
+                _ => p.GetButtonUp(button),
+            };
+            if (hit && IsHeard(i))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     /// <summary>A finger (or the mouse button) went down.</summary>
     public void PointerDown(int id, Vector2 position)
@@ -142,6 +233,10 @@ public sealed class InputState
     {
         down.Clear();
         up.Clear();
+        for (var i = 0; i < pads.Length; i++)
+        {
+            pads[i].EndFrame();
+        }
         ScrollDelta = 0f;
         MousePlaced = false;
         for (var i = touches.Count - 1; i >= 0; i--)

@@ -63,6 +63,7 @@ public sealed partial class FocusNavigator
         {
             focused = null;
             repeatKey = Key.None;
+            padRepeatKey = Key.None;
             return;
         }
         // a new top scope, or a focused button that was hidden, disabled or moved away
@@ -70,7 +71,10 @@ public sealed partial class FocusNavigator
         {
             focused = PickDefault(top);
         }
-        HandleKeys(input, dt);
+        if (!HandleKeys(input, dt))
+        {
+            HandlePads(input, dt);
+        }
     }
 
     void TrackPointer(InputState input)
@@ -101,14 +105,15 @@ public sealed partial class FocusNavigator
         }
     }
 
-    void HandleKeys(InputState input, float dt)
+    // true when a key pressed a button this frame
+    bool HandleKeys(InputState input, float dt)
     {
         // shortcuts with alt, control or super belong to someone else
         if (input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt) || input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl)
             || input.GetKey(Key.LeftSuper) || input.GetKey(Key.RightSuper))
         {
             repeatKey = Key.None;
-            return;
+            return false;
         }
         for (var i = 0; i < navigationKeys.Length; i++)
         {
@@ -124,13 +129,13 @@ public sealed partial class FocusNavigator
             if (!moves)
             {
                 // one press a frame: the press may well have closed the scope
-                return;
+                return true;
             }
         }
         // a held arrow or tab repeats, in real time so that a paused game still navigates
         if (repeatKey == Key.None)
         {
-            return;
+            return false;
         }
         if (!input.GetKey(repeatKey))
         {
@@ -145,6 +150,7 @@ public sealed partial class FocusNavigator
                 Navigate(repeatKey, input);
             }
         }
+        return false;
     }
 
     void Navigate(Key key, InputState input)
@@ -207,11 +213,14 @@ public sealed partial class FocusNavigator
 
     void PressFocused()
     {
-        var button = focused;
-        if (button is null)
+        if (focused is { } button)
         {
-            return;
+            Press(button);
         }
+    }
+
+    void Press(Button button)
+    {
         if (flashed is not null && flashed != button && !flashed.IsDestroyed)
         {
             flashed.Flash(false);

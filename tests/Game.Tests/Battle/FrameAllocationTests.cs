@@ -68,4 +68,33 @@ public class FrameAllocationTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.NotEqual("", angle);
     }
+
+    [Fact]
+    public void AimingWithTwoPadsPluggedInAllocatesNothing()
+    {
+        using var host = Battles.Ready();
+        host.PlugPad();
+        host.PlugPad(1);
+        // the right stick sweeps over the sky, the power rising: angle and power labels change every frame
+        void Sweep()
+        {
+            for (var i = 0; i < 40; i++)
+            {
+                var a = i / 40f * MathF.PI;
+                host.Sticks(Vector2.Zero, new Vector2(MathF.Cos(a), MathF.Sin(a)) * (0.3f + i / 60f));
+                host.RunFrames(1);
+                host.Draw();
+            }
+            host.Sticks(Vector2.Zero, Vector2.Zero);
+            host.RunFrames(1);
+        }
+        for (var i = 0; i < 3; i++)
+        {
+            Sweep();
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Sweep();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.NotEqual("", Battles.Controller.player1.textAngle!.Text);
+    }
 }
