@@ -150,8 +150,6 @@ public abstract class Collider2D : Component
             f.Friction = friction;
             f.Restitution = bounciness;
             f.Tag = this;
-            f.OnCollision += Engine.Physics.OnFixtureCollision;
-            f.OnSeparation += Engine.Physics.OnFixtureSeparation;
             fixtures.Add(f);
         }
         rb?.ApplyMass();
@@ -183,8 +181,6 @@ public abstract class Collider2D : Component
         }
         foreach (var f in fixtures)
         {
-            f.OnCollision -= Engine.Physics.OnFixtureCollision;
-            f.OnSeparation -= Engine.Physics.OnFixtureSeparation;
             f.Body?.Remove(f);
         }
         fixtures.Clear();

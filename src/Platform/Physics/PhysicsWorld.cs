@@ -9,7 +9,14 @@ namespace Parabola.Platform.Physics;
 public sealed class PhysicsWorld
 {
     readonly List<Rigidbody2D> bodies = new();
-    readonly List<ContactRecord> begun = new();
+    List<ContactRecord> begun = new();
+    List<ContactRecord> dispatching = new();
+    readonly List<Scenes.Component> sendBuffer = new();
+    readonly Dictionary<(Type, bool), bool> listeners = new();
+    Collision2D? collision;
+    Collider2D? triggerOther;
+    readonly Action<Scenes.Component> deliverCollision;
+    readonly Action<Scenes.Component> deliverTrigger;
     readonly Dictionary<(Collider2D Self, Collider2D Other), int> touching = new();
     readonly List<(Collider2D, Collider2D)> forgotten = new();
     readonly Engine engine;
@@ -20,6 +27,24 @@ public sealed class PhysicsWorld
     {
         this.engine = engine;
         World = new World(new AVector2(0f, -9.81f));
+        deliverCollision = c => c.OnCollisionEnter2D(collision!);
+        deliverTrigger = c => c.OnTriggerEnter2D(triggerOther!);
+        // one world-wide listener: per-fixture events would copy their invocation list at every contact that begins
+        World.ContactManager.BeginContact = BeginContact;
+        World.ContactManager.EndContact = EndContact;
+    }
+
+    bool BeginContact(Contact contact)
+    {
+        OnFixtureCollision(contact.FixtureA, contact.FixtureB, contact);
+        OnFixtureCollision(contact.FixtureB, contact.FixtureA, contact);
+        return true;
+    }
+
+    void EndContact(Contact contact)
+    {
+        OnFixtureSeparation(contact.FixtureA, contact.FixtureB, contact);
+        OnFixtureSeparation(contact.FixtureB, contact.FixtureA, contact);
     }
 
     internal World World { get; }
@@ -146,18 +171,33 @@ public sealed class PhysicsWorld
         {
             return;
         }
-        var list = begun.ToArray();
-        begun.Clear();
-        foreach (var r in list)
+        // the records of this step are swapped out, so contacts begun while they are delivered wait for the next step
+        (begun, dispatching) = (dispatching, begun);
+        foreach (var r in dispatching)
         {
             if (r.Self.IsDestroyed || r.Other.IsDestroyed)
             {
                 continue;
             }
-            var receiver = r.Self.GameObject;
+            var own = r.Self.GameObject;
+            var bodyObject = r.Self.AttachedRigidbody?.GameObject;
+            if (bodyObject == own)
+            {
+                bodyObject = null;
+            }
+            // most touches (wheels on the ground) reach no component that listens: nothing is made for them
+            if (!Listens(own, r.Trigger) && (bodyObject is null || !Listens(bodyObject, r.Trigger)))
+            {
+                continue;
+            }
             if (r.Trigger)
             {
-                Deliver(receiver, r.Self.AttachedRigidbody?.GameObject, c => c.OnTriggerEnter2D(r.Other));
+                triggerOther = r.Other;
+                Send(own, deliverTrigger);
+                if (bodyObject is not null)
+                {
+                    Send(bodyObject, deliverTrigger);
+                }
                 continue;
             }
             var points = new ContactPoint2D[r.Count];
@@ -169,18 +209,16 @@ public sealed class PhysicsWorld
             {
                 points[1] = new ContactPoint2D(r.P1, r.Normal, r.Self, r.Other);
             }
-            var collision = new Collision2D(r.Other, r.Self, points, r.RelativeVelocity);
-            Deliver(receiver, r.Self.AttachedRigidbody?.GameObject, c => c.OnCollisionEnter2D(collision));
+            collision = new Collision2D(r.Other, r.Self, points, r.RelativeVelocity);
+            Send(own, deliverCollision);
+            if (bodyObject is not null)
+            {
+                Send(bodyObject, deliverCollision);
+            }
         }
-    }
-
-    void Deliver(Scenes.GameObject own, Scenes.GameObject? bodyObject, Action<Scenes.Component> call)
-    {
-        Send(own, call);
-        if (bodyObject is not null && bodyObject != own)
-        {
-            Send(bodyObject, call);
-        }
+        dispatching.Clear();
+        collision = null;
+        triggerOther = null;
     }
 
     void Send(Scenes.GameObject go, Action<Scenes.Component> call)
@@ -189,13 +227,44 @@ public sealed class PhysicsWorld
         {
             return;
         }
-        foreach (var c in go.Components.ToArray())
+        // a handler may add or remove components: go over a copy, kept for reuse
+        var start = sendBuffer.Count;
+        sendBuffer.AddRange(go.Components);
+        for (var i = start; i < sendBuffer.Count; i++)
         {
+            var c = sendBuffer[i];
             if (c.IsActiveAndEnabled)
             {
                 engine.Guard(c, call);
             }
         }
+        sendBuffer.RemoveRange(start, sendBuffer.Count - start);
+    }
+
+    /// <summary>Whether a component of the object overrides the contact method of this kind.</summary>
+    bool Listens(Scenes.GameObject go, bool trigger)
+    {
+        if (go.IsDestroyed || !go.ActiveInHierarchy)
+        {
+            return false;
+        }
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var type = components[i].GetType();
+            if (!listeners.TryGetValue((type, trigger), out var listens))
+            {
+                var m = type.GetMethod(trigger ? "OnTriggerEnter2D" : "OnCollisionEnter2D",
+                    System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic);
+                listens = m is not null && m.DeclaringType != typeof(Scenes.Component);
+                listeners[(type, trigger)] = listens;
+            }
+            if (listens)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     readonly record struct ContactRecord(Collider2D Self, Collider2D Other, int Count, Vector2 P0, Vector2 P1, Vector2 Normal, Vector2 RelativeVelocity, bool Trigger);

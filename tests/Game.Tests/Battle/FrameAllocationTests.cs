@@ -97,4 +97,27 @@ public class FrameAllocationTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.NotEqual("", Battles.Controller.player1.textAngle!.Text);
     }
+
+    [Fact]
+    public void DrivingOverTheGroundMakesNoGarbageOfOurs()
+    {
+        using var host = Battles.Ready();
+        var input = host.Engine.Input;
+        var before = 0L;
+        // the wheels keep meeting new edges of the ground; the second round is measured
+        for (var round = 0; round < 2; round++)
+        {
+            Battles.Controller.player1.fuelAmount = 100f;
+            before = GC.GetAllocatedBytesForCurrentThread();
+            input.KeyDown(Platform.Input.Key.D);
+            host.RunFrames(120);
+            input.KeyUp(Platform.Input.Key.D);
+            input.KeyDown(Platform.Input.Key.A);
+            host.RunFrames(120);
+            input.KeyUp(Platform.Input.Key.A);
+        }
+        // what is left is the physics library's own contact objects as the wheels meet new edges (about 1 byte a frame);
+        // before, every touch that began made a contact report and copied an invocation list (about 70 bytes a frame)
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1024);
+    }
 }
