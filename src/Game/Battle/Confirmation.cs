@@ -32,15 +32,13 @@ public sealed class Confirmation : Component
 
     public void Show()
     {
-        StopCoroutine(iAnim);
-        iAnim = StartCoroutine(AnimationHelper.IScaleAnim(rect, Constants.ZERO_VECTOR, Constants.ONE_VECTOR, 0.3f, null));
+        iAnim = AnimationHelper.Pop(this, iAnim, rect, show: true);
         isOpen = true;
     }
 
     public void Hide()
     {
-        StopCoroutine(iAnim);
-        iAnim = StartCoroutine(AnimationHelper.IScaleAnim(rect, Constants.ONE_VECTOR, Constants.ZERO_VECTOR, 0.3f, null));
+        iAnim = AnimationHelper.Pop(this, iAnim, rect, show: false);
         isOpen = false;
     }
 

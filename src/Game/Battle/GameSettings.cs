@@ -34,12 +34,7 @@ public sealed class GameSettings : Component
     {
         Instance = this;
         rect = GameObject.RectTransform;
-        Music_ON = SwitchLook.MusicOn;
-        Sound_ON = SwitchLook.SoundOn;
-        Vibration_ON = SwitchLook.VibrationOn;
-        Music_OFF = SwitchLook.MusicOff;
-        Sound_OFF = SwitchLook.SoundOff;
-        Vibration_OFF = SwitchLook.VibrationOff;
+        (Music_ON, Sound_ON, Vibration_ON, Music_OFF, Sound_OFF, Vibration_OFF) = SwitchLook.Labels();
     }
 
     protected override void Start()
@@ -57,15 +52,13 @@ public sealed class GameSettings : Component
 
     public void Show()
     {
-        StopCoroutine(iAnim);
-        iAnim = StartCoroutine(AnimationHelper.IScaleAnim(rect, Constants.ZERO_VECTOR, Constants.ONE_VECTOR, 0.3f, null));
+        iAnim = AnimationHelper.Pop(this, iAnim, rect, show: true);
         isOpen = true;
     }
 
     public void Hide()
     {
-        StopCoroutine(iAnim);
-        iAnim = StartCoroutine(AnimationHelper.IScaleAnim(rect, Constants.ONE_VECTOR, Constants.ZERO_VECTOR, 0.3f, null));
+        iAnim = AnimationHelper.Pop(this, iAnim, rect, show: false);
         isOpen = false;
     }
 
@@ -90,26 +83,20 @@ public sealed class GameSettings : Component
     public void OnSound()
     {
         Pulse(btnSound);
-        var on = !GameData.playerState.isSound;
-        GameData.Sound(on);
-        PrepareButton(btnSound, on, on ? Sound_ON : Sound_OFF);
+        SwitchLook.Flip(btnSound, GameData.playerState.isSound, GameData.Sound, Sound_ON, Sound_OFF, onSprite, offSprite);
     }
 
     public void OnMusic()
     {
         Pulse(btnMusic);
-        var on = !GameData.playerState.isMusic;
-        GameData.Music(on);
-        PrepareButton(btnMusic, on, on ? Music_ON : Music_OFF);
+        SwitchLook.Flip(btnMusic, GameData.playerState.isMusic, GameData.Music, Music_ON, Music_OFF, onSprite, offSprite);
         SoundManager.Instance.PlayGameBackground();
     }
 
     public void OnVibration()
     {
         Pulse(btnVibration);
-        var on = !GameData.playerState.isVibrate;
-        GameData.Vibration(on);
-        PrepareButton(btnVibration, on, on ? Vibration_ON : Vibration_OFF);
+        SwitchLook.Flip(btnVibration, GameData.playerState.isVibrate, GameData.Vibration, Vibration_ON, Vibration_OFF, onSprite, offSprite);
     }
 
     public void OnMainMenu()

@@ -3,6 +3,7 @@ using System.Numerics;
 using Parabola.Game.State;
 using Parabola.Platform.Core;
 using Parabola.Platform.Scenes;
+using Parabola.Platform.Scheduling;
 using Parabola.Platform.UI;
 
 namespace Parabola.Game.Frontend;
@@ -31,6 +32,15 @@ public static class AnimationHelper
             rect.Position = new Vector3(2000f, 0f, 0f);
         }
         action?.Invoke();
+    }
+
+    /// <summary>Grows a pop-up in or shrinks it away in 0.3 s on its owner, stopping the owner's scale animation that runs; returns the new one.</summary>
+    public static Routine Pop(Component owner, Routine? running, RectTransform rect, bool show)
+    {
+        owner.StopCoroutine(running);
+        return owner.StartCoroutine(show
+            ? IScaleAnim(rect, Constants.ZERO_VECTOR, Constants.ONE_VECTOR, 0.3f, null)
+            : IScaleAnim(rect, Constants.ONE_VECTOR, Constants.ZERO_VECTOR, 0.3f, null));
     }
 
     /// <summary>Clicks, dips the button to 80 % and back in about 0.4 s, then runs its action.</summary>

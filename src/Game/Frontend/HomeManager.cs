@@ -40,15 +40,7 @@ public sealed class HomeManager : Component
         {
             BackButtonHandler();
         }
-        if (lastBackTime > 0f)
-        {
-            lastBackTime -= Time.DeltaTime;
-            if (lastBackTime < 0f)
-            {
-                lastBackTime = 0f;
-                backDialog.GameObject.SetActive(false);
-            }
-        }
+        BackHint.CountDown(ref lastBackTime, backDialog);
     }
 
     void BackButtonHandler()
@@ -63,7 +55,7 @@ public sealed class HomeManager : Component
                     return;
                 }
                 backDialog.GameObject.SetActive(true);
-                lastBackTime = 2f;
+                lastBackTime = BackHint.Seconds;
                 break;
             case STAGE.GAME_CHOSE:
                 GameType.Instance.Show();

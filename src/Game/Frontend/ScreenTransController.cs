@@ -62,15 +62,7 @@ public sealed class ScreenTransController : Component
         {
             BackButtonHandler();
         }
-        if (lastBackTime > 0f)
-        {
-            lastBackTime -= Time.DeltaTime;
-            if (lastBackTime < 0f)
-            {
-                lastBackTime = 0f;
-                backDialog.GameObject.SetActive(false);
-            }
-        }
+        BackHint.CountDown(ref lastBackTime, backDialog);
     }
 
     /// <summary>Changes to the home, battle or game-over screen with the zoom transition; one transition runs at a time.</summary>
@@ -243,7 +235,7 @@ public sealed class ScreenTransController : Component
                     return;
                 }
                 backDialog.GameObject.SetActive(true);
-                lastBackTime = 2f;
+                lastBackTime = BackHint.Seconds;
                 break;
             case STAGE.GAME_CHOSE:
                 myStage = STAGE.HOME;

@@ -27,12 +27,7 @@ public sealed class Settings : Component
 
     protected override void Awake()
     {
-        Music_ON = SwitchLook.MusicOn;
-        Sound_ON = SwitchLook.SoundOn;
-        Vibration_ON = SwitchLook.VibrationOn;
-        Music_OFF = SwitchLook.MusicOff;
-        Sound_OFF = SwitchLook.SoundOff;
-        Vibration_OFF = SwitchLook.VibrationOff;
+        (Music_ON, Sound_ON, Vibration_ON, Music_OFF, Sound_OFF, Vibration_OFF) = SwitchLook.Labels();
     }
 
     protected override void Start()
@@ -64,26 +59,20 @@ public sealed class Settings : Component
     public void OnSound()
     {
         Pulse(btnSound);
-        var on = !GameData.playerState.isSound;
-        GameData.Sound(on);
-        PrepareButton(btnSound, on, on ? Sound_ON : Sound_OFF);
+        SwitchLook.Flip(btnSound, GameData.playerState.isSound, GameData.Sound, Sound_ON, Sound_OFF, onSprite, offSprite);
     }
 
     public void OnMusic()
     {
         Pulse(btnMusic);
-        var on = !GameData.playerState.isMusic;
-        GameData.Music(on);
-        PrepareButton(btnMusic, on, on ? Music_ON : Music_OFF);
+        SwitchLook.Flip(btnMusic, GameData.playerState.isMusic, GameData.Music, Music_ON, Music_OFF, onSprite, offSprite);
         SoundManager.Instance.PlayHomeBackground();
     }
 
     public void OnVibrate()
     {
         Pulse(btnVibration);
-        var on = !GameData.playerState.isVibrate;
-        GameData.Vibration(on);
-        PrepareButton(btnVibration, on, on ? Vibration_ON : Vibration_OFF);
+        SwitchLook.Flip(btnVibration, GameData.playerState.isVibrate, GameData.Vibration, Vibration_ON, Vibration_OFF, onSprite, offSprite);
     }
 
     public void OnClose()

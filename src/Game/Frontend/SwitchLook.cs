@@ -25,6 +25,19 @@ public static class SwitchLook
 
     public static string VibrationOff => Chinese ? "震动: 关" : "Vibration: OFF";
 
+    /// <summary>The six labels in the player's language: music, sound and vibration on, then off.</summary>
+    public static (string MusicOn, string SoundOn, string VibrationOn, string MusicOff, string SoundOff, string VibrationOff) Labels() =>
+        (MusicOn, SoundOn, VibrationOn, MusicOff, SoundOff, VibrationOff);
+
+    /// <summary>Writes the opposite of a profile switch (saved at once) and shows the new state on its button; returns it.</summary>
+    public static bool Flip(Button button, bool current, Action<bool> write, string on, string off, Sprite? onSprite, Sprite? offSprite)
+    {
+        var now = !current;
+        write(now);
+        Prepare(button, now, now ? on : off, onSprite, offSprite);
+        return now;
+    }
+
     /// <summary>Shows a switch's state by its background and by its label's text and colour.</summary>
     public static void Prepare(Button button, bool isOn, string title, Sprite? onSprite, Sprite? offSprite)
     {
