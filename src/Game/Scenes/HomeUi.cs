@@ -17,7 +17,7 @@ internal static class HomeUi
 
     static string T(string ch, string en) => AdShow.AdFanYi(ch, en);
 
-    public static Parts Build(Engine engine)
+    public static Parts Build()
     {
         var root = UiKit.Canvas("HomeUI", 5);
         var t = root.Transform;
@@ -29,7 +29,7 @@ internal static class HomeUi
         var settings = SettingsUi.Build(t);
         TopBar(t, settings);
         var chooser = Chooser(t);
-        var carousel = CarouselUi.Build(engine, t);
+        var carousel = CarouselUi.Build(t);
         var upgrades = UpgradeUi.Build(t);
         MessageBoxUi(t);
         root.AddComponent<HomeFocus>().Init(scope, chooser, carousel, upgrades);
