@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Parabola.Platform.Audio;
 using Parabola.Platform.Core;
 using Parabola.Platform.Diagnostics;
+using Parabola.Platform.Hosting;
 using Parabola.Platform.Storage;
 using Raylib_cs;
 
@@ -29,7 +30,8 @@ public static class DesktopHost
         // the engine, the first scene and the decoded pictures are made off the main thread while the window opens
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         var audio = new RaylibAudioOutput();
-        var prepared = Task.Run(() => PreparedAssets.Load(assets));
+        var preparing = new PreparedAssets();
+        var prepared = Task.Run(() => preparing.Load(assets));
         // opening the store loads SQLite, the longest step: the engine is made meanwhile and waits only when it reads
         var preferences = new DeferredPreferences(options.InMemory
             ? Task.FromResult<IPreferences>(new MemoryPreferences())
@@ -44,6 +46,7 @@ public static class DesktopHost
                 Language = SystemLanguageReader.Read(options.Language, Environment.GetEnvironmentVariable),
                 AssetRoot = assets,
                 AudioOutput = audio,
+                TextMeasurer = new DeferredTextMeasurer(preparing.Measurer),
                 ScreenWidth = options.Width,
                 ScreenHeight = options.Height,
                 GameSettings = options.GameSettings,
@@ -71,16 +74,15 @@ public static class DesktopHost
             OutputLimiter.Attach();
         }
 
-        PreparedAssets assetsReady;
         Texture2D[] atlases;
         Font font;
         Engine engine;
         try
         {
             // the pictures are usually ready first: they go up to the GPU while the engine finishes
-            assetsReady = prepared.GetAwaiter().GetResult();
-            atlases = assetsReady.CreateTextures();
-            font = assetsReady.CreateFont();
+            prepared.GetAwaiter().GetResult();
+            atlases = preparing.CreateTextures();
+            font = preparing.CreateFont();
             engine = started.GetAwaiter().GetResult();
         }
         catch (Exception e)
@@ -108,48 +110,30 @@ public static class DesktopHost
             Log.Line("no audio device: the game runs silent");
         }
         var native = new NativeText();
-        engine.Renderer.TextMeasurer = new RaylibTextMeasurer(font, native);
-        engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (!assetsReady.AtlasFiles.SequenceEqual(engine.Resources.Atlases))
-        {
-            Log.Line("atlas list differs from the sprite manifest");
-        }
         var renderer = new RaylibRenderer(atlases, font, native);
-        var input = new RaylibInput();
+        var window = new RaylibWindow();
+        var picture = new WindowPicture(renderer);
+        var loop = new FrameLoop(engine, window, new RaylibInput(), picture);
 
-        var frames = 0;
         var exitCode = 0;
         try
         {
-            while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
+            while (loop.Running)
             {
-                if (Raylib.IsWindowResized())
+                window.HandleKeys();
+                var last = options.Frames > 0 && loop.Frames + 1 >= options.Frames;
+                if (last)
                 {
-                    engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                    picture.ScreenshotPath = options.Screenshot;
                 }
-                if (Raylib.IsKeyPressed(KeyboardKey.F11) || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
-                {
-                    Raylib.ToggleBorderlessWindowed();
-                }
-                input.Poll(engine.Input, engine.Screen.Height);
-                engine.Step(frames == 0 ? 1f / 60f : Raylib.GetFrameTime());
-                audio.Update();
-                var list = engine.Renderer.Build();
-                Raylib.BeginDrawing();
-                renderer.Draw(list, engine.Renderer.FrameOffset, engine.Screen.Height);
-                frames++;
-                var last = options.Frames > 0 && frames >= options.Frames;
-                if (last && options.Screenshot is not null && !SaveScreenshot(options.Screenshot))
-                {
-                    exitCode = 1;
-                }
-                Raylib.EndDrawing();
-                if (frames == 1)
+                loop.RunFrame();
+                if (loop.Frames == 1)
                 {
                     Log.Line($"first frame drawn after {clock.ElapsedMilliseconds} ms");
                 }
                 if (last)
                 {
+                    exitCode = picture.ScreenshotFailed ? 1 : 0;
                     break;
                 }
             }
@@ -207,29 +191,5 @@ public static class DesktopHost
         }
         Raylib.CloseWindow();
         return 0;
-    }
-
-    static bool SaveScreenshot(string path)
-    {
-        // the batch holds the frame until it is flushed
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        var full = Path.GetFullPath(path);
-        bool written;
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            written = Raylib.ExportImage(image, full);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            written = false;
-        }
-        if (!written)
-        {
-            Log.Line($"screenshot could not be written: {full}");
-        }
-        Raylib.UnloadImage(image);
-        return written;
     }
 }

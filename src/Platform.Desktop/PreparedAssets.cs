@@ -1,5 +1,8 @@
-using System.Text.Json;
 using Parabola.Platform.Diagnostics;
+using Parabola.Platform.Resources;
+using ITextMeasurer = Parabola.Platform.UI.ITextMeasurer;
+using ApproximateTextMeasurer = Parabola.Platform.UI.ApproximateTextMeasurer;
+using GlyphTextMeasurer = Parabola.Platform.UI.GlyphTextMeasurer;
 using Raylib_cs;
 
 namespace Parabola.Platform.Desktop;
@@ -19,42 +22,42 @@ internal sealed unsafe class PreparedAssets
     /// <summary>Atlas files in the order the sprite manifest names them.</summary>
     public string[] AtlasFiles { get; private set; } = [];
 
-    public static PreparedAssets Load(string assets)
+    /// <summary>The text measurer of the font once its glyphs are read, before the atlases are.</summary>
+    public Task<ITextMeasurer> Measurer => measurer.Task;
+
+    readonly TaskCompletionSource<ITextMeasurer> measurer = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    /// <summary>Reads the font, then the atlases; off the main thread.</summary>
+    public void Load(string assets)
     {
-        var p = new PreparedAssets();
-        p.LoadAtlases(assets);
-        p.LoadFontData(assets);
-        return p;
+        try
+        {
+            // the font first: the engine's first frame measures text while the atlases are still decoding
+            measurer.SetResult(LoadFontData(assets));
+        }
+        catch (Exception e)
+        {
+            measurer.SetException(e);
+            throw;
+        }
+        LoadAtlases(assets);
     }
 
     void LoadAtlases(string assets)
     {
-        var manifest = Path.Combine(assets, "sprites", "sprites.json");
-        var files = new List<string>();
-        if (File.Exists(manifest))
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllText(manifest));
-            foreach (var e in doc.RootElement.GetProperty("sprites").EnumerateArray())
-            {
-                var f = Path.Combine(assets, "sprites", e.GetProperty("atlas").GetString() ?? "");
-                if (!files.Contains(f))
-                {
-                    files.Add(f);
-                }
-            }
-        }
-        AtlasFiles = files.ToArray();
-        atlasImages = files.Select(f => Raylib.LoadImage(f)).ToArray();
+        // a missing manifest is reported by the resource store when the first sprite is asked for
+        AtlasFiles = File.Exists(SpriteManifest.FileIn(assets)) ? SpriteManifest.Read(assets).Atlases.ToArray() : [];
+        atlasImages = AtlasFiles.Select(f => Raylib.LoadImage(f)).ToArray();
     }
 
-    void LoadFontData(string assets)
+    ITextMeasurer LoadFontData(string assets)
     {
         var file = Path.Combine(assets, "fonts", "parabola-sc-bold.otf");
         var charsetFile = Path.Combine(assets, "fonts", "charset.txt");
         if (!File.Exists(file) || !File.Exists(charsetFile))
         {
             Log.Line($"font missing, using the built-in one: {file}");
-            return;
+            return new ApproximateTextMeasurer();
         }
         // the first character of the charset is a space: trim line ends only
         var chars = File.ReadAllText(charsetFile).TrimEnd('\r', '\n');
@@ -77,12 +80,19 @@ internal sealed unsafe class PreparedAssets
         if (glyphs == null)
         {
             Log.Line($"font could not be read, using the built-in one: {file}");
-            return;
+            return new ApproximateTextMeasurer();
         }
         glyphCount = cps.Length;
         Rectangle* r = null;
         fontImage = Raylib.GenImageFontAtlas(glyphs, &r, glyphCount, FontSize, GlyphPadding, 0);
         recs = r;
+        // raylib's own measure: the advance, or the glyph's width and offset when it has none
+        var advances = new Dictionary<int, float>(glyphCount);
+        for (var i = 0; i < glyphCount; i++)
+        {
+            advances.TryAdd(glyphs[i].Value, glyphs[i].AdvanceX > 0 ? glyphs[i].AdvanceX : recs[i].Width + glyphs[i].OffsetX);
+        }
+        return new GlyphTextMeasurer(advances, FontSize);
     }
 
     /// <summary>Uploads the atlases; main thread, with the window open.</summary>

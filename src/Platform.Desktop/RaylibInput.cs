@@ -1,11 +1,12 @@
 using System.Numerics;
+using Parabola.Platform.Hosting;
 using Parabola.Platform.Input;
 using Raylib_cs;
 
 namespace Parabola.Platform.Desktop;
 
 /// <summary>Feeds the mouse, keyboard and gamepads into the engine's input: the mouse is finger 0, the wheel is a pinch.</summary>
-internal sealed class RaylibInput
+internal sealed class RaylibInput : IInputSource
 {
     static readonly Dictionary<KeyboardKey, Key> map = BuildMap();
     readonly HashSet<KeyboardKey> held = new();

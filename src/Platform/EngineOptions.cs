@@ -1,8 +1,8 @@
 using Parabola.Platform.Audio;
 using Parabola.Platform.Core;
-using Parabola.Platform.Storage;
-
 using Parabola.Platform.Diagnostics;
+using Parabola.Platform.Storage;
+using Parabola.Platform.UI;
 
 namespace Parabola.Platform;
 
@@ -26,6 +26,9 @@ public sealed class EngineOptions
 
     /// <summary>Where sounds go; a silent one records nothing.</summary>
     public IAudioOutput AudioOutput { get; init; } = new SilentAudioOutput();
+
+    /// <summary>Measures text in the drawn font; headless runs approximate it.</summary>
+    public ITextMeasurer TextMeasurer { get; init; } = new ApproximateTextMeasurer();
 
     /// <summary>Initial screen size in pixels.</summary>
     public int ScreenWidth { get; init; } = 1280;

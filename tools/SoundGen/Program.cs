@@ -13,6 +13,13 @@ internal static class Program
     public static int Main(string[] args)
     {
         var outDir = args.Length > 0 ? args[0] : Path.Combine("assets", "sounds");
+        // checked before anything is written: a run without the encoder must leave the committed clips as they are
+        if (!OggEncoder.IsAvailable())
+        {
+            Console.Error.WriteLine("soundgen: oggenc not found (apt-get install vorbis-tools); the music needs it, nothing was written");
+            return 1;
+        }
+
         Directory.CreateDirectory(outDir);
         var clips = new List<ClipInfo>();
         var report = new List<string>();
@@ -27,35 +34,23 @@ internal static class Program
             report.Add(Line(file, seconds, Audio.Peak(effect.Samples), Audio.Rms(effect.Samples), Loudness.Measure(effect.Samples), DcOffset.Mean(effect.Samples)));
         }
 
-        var ogg = OggEncoder.IsAvailable();
         var serial = 1;
         var musicDb = hitTargetDb - EffectSet.MusicUnderHitsDb;
         foreach (var tune in new[] { HomeTune.Render(musicDb), BattleTune.Render(musicDb), ShellTune.Render(musicDb) })
         {
-            var file = tune.Name + (ogg ? ".ogg" : ".wav");
-            var stale = Path.Combine(outDir, tune.Name + (ogg ? ".wav" : ".ogg"));
-            if (File.Exists(stale))
+            var file = tune.Name + ".ogg";
+            var temp = Path.Combine(Path.GetTempPath(), $"soundgen-{Environment.ProcessId}-{tune.Name}");
+            try
             {
-                File.Delete(stale);
+                WavFile.Write(temp + ".wav", tune.Left, tune.Right);
+                OggEncoder.Encode(temp + ".wav", temp + ".ogg", serial++);
+                // a failed encode throws before the committed clip is touched
+                File.Move(temp + ".ogg", Path.Combine(outDir, file), overwrite: true);
             }
-
-            var target = Path.Combine(outDir, file);
-            if (ogg)
+            finally
             {
-                var temp = Path.Combine(Path.GetTempPath(), $"soundgen-{Environment.ProcessId}-{tune.Name}.wav");
-                try
-                {
-                    WavFile.Write(temp, tune.Left, tune.Right);
-                    OggEncoder.Encode(temp, target, serial++);
-                }
-                finally
-                {
-                    File.Delete(temp);
-                }
-            }
-            else
-            {
-                WavFile.Write(target, tune.Left, tune.Right);
+                File.Delete(temp + ".wav");
+                File.Delete(temp + ".ogg");
             }
 
             var seconds = tune.Left.Length / (double)Audio.Rate;
@@ -66,10 +61,6 @@ internal static class Program
         }
 
         ClipManifest.Write(Path.Combine(outDir, "clips.json"), clips);
-        if (!ogg)
-        {
-            Console.WriteLine("oggenc not found (apt-get install vorbis-tools): music written as WAV");
-        }
 
         Console.WriteLine($"{"file",-22}{"seconds",9}{"peak dB",9}{"rms dB",9}{"loud dB",9}{"mean",10}");
         foreach (var line in report)

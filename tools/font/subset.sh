@@ -4,7 +4,7 @@
 #
 #   bash tools/font/subset.sh
 #
-# Needs Debian's fonts-noto-cjk and python3-fonttools. NOTO_CJK_BOLD overrides the
+# Needs Debian's fonts-noto-cjk, python3-fonttools and the .NET SDK. NOTO_CJK_BOLD overrides the
 # collection's path, NOTO_CJK_SC_INDEX the index of the SC face inside it.
 set -euo pipefail
 
@@ -53,7 +53,8 @@ trap 'rm -rf "$work"' EXIT
 printf '%s' '…—·×←→↑↓°％￥！？，。：；“”《》（）、' >"$work/typography.txt"
 # every character of the literals in the game's code
 mapfile -d '' sources < <(find "$root/src" -name '*.cs' -not -path '*/bin/*' -not -path '*/obj/*' -print0 | sort -z)
-"$python" "$root/tools/font/literal_chars.py" "${sources[@]}" >"$work/literals.txt"
+# read with the compiler's tokenizer, as the font coverage test reads them
+dotnet run --project "$root/tools/LiteralChars" -c Release -v quiet -- "${sources[@]}" >"$work/literals.txt"
 cp "$fonts/extra-chars.txt" "$work/extra.txt"
 
 # union, without control characters, limited to what the face can draw

@@ -2,7 +2,7 @@ using System.Text.Json;
 
 namespace Parabola.Game.Host;
 
-/// <summary>Reads a channel answer (a JSON object) key by key into the stored values, stopping at the first key it cannot take.</summary>
+/// <summary>Reads a channel answer (a JSON object) key by key into a channel record, stopping at the first key it cannot take.</summary>
 public static class ChannelReader
 {
     /// <summary>Longest channel answer read; a longer text counts as no JSON at all.</summary>
@@ -18,7 +18,7 @@ public static class ChannelReader
 
     /// <summary>Sets each value from its key, or to its default when the key is absent; true when every key was taken.</summary>
     /// <remarks>Values read before a bad key (wrong type, unknown name) stay set; a text that is no JSON object sets nothing.</remarks>
-    public static bool Read(string? info, ChannelValues values)
+    public static bool Read(string? info, ChannelObj values)
     {
         if (string.IsNullOrEmpty(info) || info.Length > MaxLength)
         {

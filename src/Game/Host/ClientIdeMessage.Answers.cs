@@ -38,24 +38,9 @@ public sealed partial class ClientIdeMessage
         }
         else
         {
-            var values = new ChannelValues
-            {
-                initChannel = initChannel, mail = mail, moreGames = moreGames, ysclBtn = ysclBtn, showMail = showMail,
-                showAdIcon = showAdIcon, showExit = showExit, showLogout = showLogout, platform = platform,
-                showSideCard = showSideCard, safeSize = safeSize,
-            };
+            var values = CurrentChannel();
             var whole = ChannelReader.Read(info, values);
-            initChannel = values.initChannel;
-            mail = values.mail;
-            moreGames = values.moreGames;
-            ysclBtn = values.ysclBtn;
-            showMail = values.showMail;
-            showAdIcon = values.showAdIcon;
-            showExit = values.showExit;
-            showLogout = values.showLogout;
-            platform = values.platform;
-            showSideCard = values.showSideCard;
-            safeSize = values.safeSize;
+            Keep(values);
             if (!whole)
             {
                 // a malformed answer keeps what was read and answers nobody

@@ -99,6 +99,22 @@ public sealed partial class ClientIdeMessage : Component
     public ChannelObj CurrentChannel() =>
         new(initChannel, platform, mail, moreGames, ysclBtn, showMail, showAdIcon, showLogout, showExit, showSideCard, safeSize, showDraw);
 
+    // what a channel answer read, even in part, is kept (the wheel switch is not the host's to change)
+    void Keep(ChannelObj c)
+    {
+        initChannel = c.initChannel;
+        mail = c.mail;
+        moreGames = c.moreGames;
+        ysclBtn = c.ysclBtn;
+        showMail = c.showMail;
+        showAdIcon = c.showAdIcon;
+        showExit = c.showExit;
+        showLogout = c.showLogout;
+        platform = c.platform;
+        showSideCard = c.showSideCard;
+        safeSize = c.safeSize;
+    }
+
     /// <summary>Puts the static state back to its value at class initialisation (each test starts from there).</summary>
     internal static void ResetStatics() => Instance = null;
 }

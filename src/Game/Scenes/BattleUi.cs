@@ -13,7 +13,7 @@ public static class BattleUi
     static readonly Color dark = Color.FromHex("#1E2A36");
 
     /// <summary>Builds the overlay and hooks it to the controller; returns its root and the banner (on a canvas of its own).</summary>
-    public static (GameObject Root, TurnBanner Banner) Build(Engine engine, GameController controller)
+    public static (GameObject Root, TurnBanner Banner) Build(GameController controller)
     {
         var root = new GameObject("BattleUI", rect: true);
         root.AddComponent<Canvas>().SortingOrder = 10;

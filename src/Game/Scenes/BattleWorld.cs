@@ -30,7 +30,7 @@ public static class BattleWorld
         -1.9f + 0.5f * MathF.Sin(0.23f * x + 0.8f) + 0.25f * MathF.Sin(0.5f * x + 2.1f) + 0.06f * MathF.Sin(1.3f * x)
         + 2.2f * MathF.Exp(-(x / 5.5f) * (x / 5.5f));
 
-    public static Field Build(Engine engine, Camera cam)
+    public static Field Build(Camera cam)
     {
         var world = new GameObject("World");
         var t = world.Transform;
@@ -211,20 +211,6 @@ public static class BattleWorld
         g.TopColor = top;
         g.SortingOrder = order;
         g.Backdrop = true;
-    }
-
-    static void Quad(Transform parent, string name, float x0, float y0, float x1, float y1, Color color, int order)
-    {
-        var go = new GameObject(name, parent);
-        var shape = go.AddComponent<ShapeRenderer>();
-        shape.Triangles =
-        [
-            new(x0, y0), new(x1, y0), new(x1, y1),
-            new(x0, y0), new(x1, y1), new(x0, y1),
-        ];
-        shape.Color = color;
-        shape.SortingOrder = order;
-        shape.Backdrop = true;
     }
 
     static void BuildDecor(Transform parent)

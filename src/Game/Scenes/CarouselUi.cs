@@ -13,7 +13,7 @@ internal static class CarouselUi
 {
     static string T(string ch, string en) => AdShow.AdFanYi(ch, en);
 
-    public static TankListView Build(Engine engine, Transform parent)
+    public static TankListView Build(Transform parent)
     {
         var panelObj = UiKit.Full(parent, "ChoseTankPanel");
         panelObj.AddComponent<ChoseTankPanel>();

@@ -65,7 +65,7 @@ public static class FrontScenes
         computer.OnClick.AddListener(() => Open(true));
         scope.DefaultButton = computer;
 
-        var carousel = CarouselUi.Build(engine, t);
+        var carousel = CarouselUi.Build(t);
         var info = new GameObject("PlayerInfo", t, rect: true);
         info.RectTransform.Anchor = UiKit.Top;
         var panel = info.AddComponent<PlayerInfoPanel>();

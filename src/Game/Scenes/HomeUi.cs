@@ -17,7 +17,7 @@ internal static class HomeUi
 
     static string T(string ch, string en) => AdShow.AdFanYi(ch, en);
 
-    public static Parts Build(Engine engine)
+    public static Parts Build()
     {
         var root = UiKit.Canvas("HomeUI", 5);
         var t = root.Transform;
@@ -28,7 +28,7 @@ internal static class HomeUi
         var info = PlayerInfo(t, logo);
         var bar = TopBar(t);
         var chooser = Chooser(t);
-        var carousel = CarouselUi.Build(engine, t);
+        var carousel = CarouselUi.Build(t);
         var upgrades = UpgradeUi.Build(t);
         MessageBoxUi(t);
         // the pop-ups come last, so that they are drawn over every panel of the screen

@@ -39,7 +39,7 @@ public static class TankGameScene
         cam.OrthographicSize = 11f;
 
         var allObjs = new GameObject("GameAllObjs");
-        var field = BattleWorld.Build(engine, cam);
+        var field = BattleWorld.Build(cam);
         field.Spawn1.Parent!.SetParent(allObjs.Transform, false);
 
         // update order: keys and pads into the joysticks, then the controller, then the camera that reads it
@@ -61,7 +61,7 @@ public static class TankGameScene
         camObj.AddComponent<CameraController>();
 
         BuildDrone(engine, field.Centre, allObjs.Transform);
-        var (ui, _) = BattleUi.Build(engine, controller);
+        var (ui, _) = BattleUi.Build(controller);
         var gameZoom = UiKit.Cover(ui.Transform, "GameZoom");
 
         var marker = new GameObject("ActiveMarker", allObjs.Transform);
@@ -72,7 +72,7 @@ public static class TankGameScene
 
         TemplateCheck.Tanks(tankPrefs, controller.allWeapons);
 
-        var home = HomeUi.Build(engine);
+        var home = HomeUi.Build();
         BattleMenuUi.Build();
         var (gameOver, gameOverZoom) = GameOverUi.Build();
 

@@ -14,6 +14,11 @@ public interface IAudioOutput
 
     /// <summary>Plays a clip once over everything else.</summary>
     void PlayOneShot(AudioClip clip, float volume);
+
+    /// <summary>Feeds the playing streams; the host calls it once per frame, after the step.</summary>
+    void Update()
+    {
+    }
 }
 
 /// <summary>An output that plays nothing.</summary>

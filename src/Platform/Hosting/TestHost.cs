@@ -15,6 +15,8 @@ public sealed class TestHost : IDisposable
 {
     readonly IDisposable logSink;
     readonly RecordingAudioOutput audio = new();
+    readonly HeadlessDevices devices;
+    readonly FrameLoop loop;
 
     /// <summary>Creates a headless engine; the game's scenes are added by the caller.</summary>
     public TestHost(IPreferences? preferences = null, int seed = 1, SystemLanguage language = SystemLanguage.English,
@@ -44,6 +46,8 @@ public sealed class TestHost : IDisposable
             RethrowErrors = true,
             GameSettings = gameSettings ?? new Dictionary<string, string>(),
         });
+        devices = new HeadlessDevices(width, height);
+        loop = new FrameLoop(Engine, devices, devices, devices);
     }
 
     /// <summary>The engine under test.</summary>
@@ -72,7 +76,7 @@ public sealed class TestHost : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
-            Engine.Step(FrameTime);
+            Step();
         }
     }
 
@@ -93,7 +97,7 @@ public sealed class TestHost : IDisposable
             {
                 return;
             }
-            Engine.Step(FrameTime);
+            Step();
         }
         if (!condition())
         {
@@ -253,6 +257,13 @@ public sealed class TestHost : IDisposable
     }
 
     public void Dispose() => logSink.Dispose();
+
+    // the player's frame, with the draw list shown nowhere
+    void Step()
+    {
+        devices.FrameTime = FrameTime;
+        loop.RunFrame();
+    }
 
     static string FindAssets()
     {

@@ -23,8 +23,8 @@ public sealed class SceneRenderer
         this.engine = engine;
     }
 
-    /// <summary>Measures text; the window backend replaces the approximation with the real font.</summary>
-    public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
+    /// <summary>Measures text: the engine options' measurer, fixed for the run.</summary>
+    public ITextMeasurer TextMeasurer => engine.Options.TextMeasurer;
 
     /// <summary>Offset of the whole drawn frame in screen pixels (a shake of the picture), applied by the window.</summary>
     public System.Numerics.Vector2 FrameOffset { get; set; }

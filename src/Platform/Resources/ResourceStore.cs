@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text.Json;
 using Parabola.Platform.Audio;
 using Parabola.Platform.Rendering;
@@ -121,40 +120,12 @@ public sealed class ResourceStore(string assetRoot)
             return;
         }
         spritesLoaded = true;
-        var manifest = Path.Combine(AssetRoot, "sprites", "sprites.json");
-        if (!File.Exists(manifest))
+        var manifest = SpriteManifest.Read(AssetRoot);
+        atlases.AddRange(manifest.Atlases);
+        foreach (var sprite in manifest.Sprites)
         {
-            throw new ResourceNotFoundException(manifest);
+            sprites[sprite.Name] = sprite;
         }
-        using var doc = JsonDocument.Parse(File.ReadAllText(manifest));
-        foreach (var e in doc.RootElement.GetProperty("sprites").EnumerateArray())
-        {
-            var atlas = e.GetProperty("atlas").GetString() ?? "";
-            var index = atlases.IndexOf(Path.Combine(AssetRoot, "sprites", atlas));
-            if (index < 0)
-            {
-                atlases.Add(Path.Combine(AssetRoot, "sprites", atlas));
-                index = atlases.Count - 1;
-            }
-            var pivot = ReadVector(e, "pivot", new Vector2(0.5f, 0.5f));
-            var border = Vector4.Zero;
-            if (e.TryGetProperty("border", out var b) && b.GetArrayLength() == 4)
-            {
-                border = new Vector4(b[0].GetSingle(), b[1].GetSingle(), b[2].GetSingle(), b[3].GetSingle());
-            }
-            var name = e.GetProperty("name").GetString() ?? "";
-            sprites[name] = new Sprite(name, index, e.GetProperty("x").GetSingle(), e.GetProperty("y").GetSingle(),
-                e.GetProperty("w").GetSingle(), e.GetProperty("h").GetSingle(), e.GetProperty("ppu").GetSingle(), pivot, border);
-        }
-    }
-
-    static Vector2 ReadVector(JsonElement e, string name, Vector2 fallback)
-    {
-        if (e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Array && v.GetArrayLength() == 2)
-        {
-            return new Vector2(v[0].GetSingle(), v[1].GetSingle());
-        }
-        return fallback;
     }
 
     void LoadClips()

@@ -7,7 +7,7 @@ internal static class HostJsonTargets
 {
     public static void Run(string text)
     {
-        var values = new ChannelValues();
+        var values = new ChannelObj(Channel.Null, Parabola.Game.Host.Platform.Null, "", false, false, false, false, false, false, false, 0, true);
         ChannelReader.Read(text, values);
         if (!Enum.IsDefined(values.initChannel) || !Enum.IsDefined(values.platform) || values.safeSize is < 0 or > ChannelReader.MaxSafeSize
             || values.mail.Length > ChannelReader.MaxMail)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Parabola.Tools.LiteralChars;
 
 namespace Parabola.Game.Tests.Assets;
 
@@ -22,7 +23,7 @@ public class FontCoverageTests
         foreach (var file in SourceFiles())
         {
             var absent = new SortedDictionary<int, string>();
-            foreach (var literal in CSharpLiteralLexer.Literals(File.ReadAllText(file)))
+            foreach (var literal in CSharpLiterals.Of(File.ReadAllText(file)))
             {
                 foreach (var rune in literal.EnumerateRunes())
                 {

@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Parabola.Tools.SoundGen.Output;
 
-/// <summary>Turns a WAV into OGG Vorbis with the oggenc command of vorbis-tools, when it is installed.</summary>
+/// <summary>Turns a WAV into OGG Vorbis with the oggenc command of vorbis-tools.</summary>
 internal static class OggEncoder
 {
     public static bool IsAvailable()
