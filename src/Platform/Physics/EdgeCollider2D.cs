@@ -5,21 +5,8 @@ using Vector2 = System.Numerics.Vector2;
 namespace Parabola.Platform.Physics;
 
 /// <summary>An open chain of edges, for ground outlines and borders.</summary>
-public sealed class EdgeCollider2D : Collider2D
+public sealed class EdgeCollider2D : OutlineCollider2D
 {
-    Vector2[] points = [];
-
-    /// <summary>Chain points in local units.</summary>
-    public Vector2[] Points
-    {
-        get => points;
-        set
-        {
-            points = value;
-            ShapeChanged();
-        }
-    }
-
     internal override IEnumerable<Shape> CreateShapes(Func<Vector2, Vector2> toBody, float scale)
     {
         if (Points.Length < 2)
@@ -31,11 +18,7 @@ public sealed class EdgeCollider2D : Collider2D
             yield return new EdgeShape(A(toBody(Points[0])), A(toBody(Points[1])));
             yield break;
         }
-        var verts = new Vertices();
-        foreach (var p in Points)
-        {
-            verts.Add(A(toBody(p)));
-        }
+        var verts = BodyVertices(toBody);
         yield return new ChainShape(verts, false);
     }
 }

@@ -6,32 +6,15 @@ using Vector2 = System.Numerics.Vector2;
 namespace Parabola.Platform.Physics;
 
 /// <summary>A polygon shape; concave outlines are split into convex pieces.</summary>
-public sealed class PolygonCollider2D : Collider2D
+public sealed class PolygonCollider2D : OutlineCollider2D
 {
-    Vector2[] points = [];
-
-    /// <summary>Outline points in local units.</summary>
-    public Vector2[] Points
-    {
-        get => points;
-        set
-        {
-            points = value;
-            ShapeChanged();
-        }
-    }
-
     internal override IEnumerable<Shape> CreateShapes(Func<Vector2, Vector2> toBody, float scale)
     {
         if (Points.Length < 3)
         {
             yield break;
         }
-        var verts = new Vertices();
-        foreach (var p in Points)
-        {
-            verts.Add(A(toBody(p)));
-        }
+        var verts = BodyVertices(toBody);
         if (verts.GetSignedArea() < 0)
         {
             verts.Reverse();

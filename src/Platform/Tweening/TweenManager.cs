@@ -40,7 +40,7 @@ public sealed class TweenManager
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
-        return Add(new Vector2Tween(getter, setter, endValue, duration));
+        return Add(new VectorTween<Vector2>(getter, setter, endValue, duration, VectorOps.Two));
     }
 
     /// <summary>Tweens a three-component vector from its value at the start to endValue.</summary>
@@ -48,7 +48,7 @@ public sealed class TweenManager
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
-        return Add(new Vector3Tween(getter, setter, endValue, duration));
+        return Add(new VectorTween<Vector3>(getter, setter, endValue, duration, VectorOps.Three));
     }
 
     /// <summary>Tweens a plain value from one fixed number to another, handing each step to onValue.</summary>
