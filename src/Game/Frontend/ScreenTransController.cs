@@ -47,7 +47,15 @@ public sealed class ScreenTransController : Component
     // the opening transition plays over screens that the start has already switched
     bool opening;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        // the controller wakes last in its scene: the screens of other stages go off before the first frame is drawn
+        homeUI.SetActive(myStage is STAGE.HOME);
+        gameUI.SetActive(myStage is STAGE.GAME);
+        gameAllObjs.SetActive(myStage is STAGE.GAME);
+        gameOverUI.SetActive(myStage is STAGE.GAMEOVER);
+    }
 
     protected override void Start()
     {
