@@ -26,5 +26,6 @@ public static class GameStatics
         BrawnManager.ResetStatics();
         Shell.UIManager.ResetStatics();
         Shell.BKMusic.ResetStatics();
+        Shell.ShellSetup.ResetStatics();
     }
 }

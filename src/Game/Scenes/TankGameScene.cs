@@ -100,7 +100,8 @@ public static class TankGameScene
             ScreenTransController.startStage = null;
             return asked;
         }
-        if (engine.Options.GameSettings.TryGetValue("battle", out var battle) && battle is "friend" or "computer")
+        // with the shell the battle asked for opens once: home from it leads to the menu
+        if (engine.Options.GameSettings.TryGetValue("battle", out var battle) && battle is "friend" or "computer" && ShellSetup.TakeBattle(engine))
         {
             GameData.isPlayWithAI = battle == "computer";
             return ScreenTransController.STAGE.GAME;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Parabola.Game.Host;
+using Parabola.Platform.Input;
 using Parabola.Platform.Scenes;
 using Parabola.Platform.Tweening;
 using Parabola.Platform.UI;
@@ -17,6 +18,7 @@ public abstract class BasePanel : Component
     CanvasGroup canvasGroup = null!;
     CanvasGroup panelCanvasGroup = null!;
     Action? hideCellBack;
+    bool entering;
     internal bool removed;
 
     /// <summary>True from the first hide request until the panel is gone.</summary>
@@ -27,6 +29,19 @@ public abstract class BasePanel : Component
         panelCanvasGroup = GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
         var content = Transform.GetChild(0).GameObject;
         canvasGroup = content.GetComponent<CanvasGroup>() ?? content.AddComponent<CanvasGroup>();
+        if (GetComponent<FocusScope>() is { } scope && scope.OnKey is null)
+        {
+            // during the pop the main action may be past the screen's edge: Enter and Space still mean it
+            scope.OnKey = key =>
+            {
+                if (!entering || key is not (Key.Enter or Key.Space) || scope.DefaultButton is not { } main || !main.IsInteractable())
+                {
+                    return false;
+                }
+                main.Press();
+                return true;
+            };
+        }
         ClientIdeSystem.Control(ClientIde.ChannelInfo, (ChannelObj channel) =>
         {
             if (!GameObject.IsDestroyed)
@@ -55,12 +70,16 @@ public abstract class BasePanel : Component
         hideCellBack = cellBack;
     }
 
+    /// <summary>A loading screen goes on taking every key through its exit, while the stage changes under it.</summary>
+    protected virtual bool KeepsKeysWhileHiding => false;
+
     /// <summary>The back key on this panel: a pop-up closes as its close button would and returns true; other panels leave the key to the stage.</summary>
     public virtual bool Back() => false;
 
     public void PanelFadeIn()
     {
         GameObject.SetActive(true);
+        entering = true;
         canvasGroup.Alpha = 0f;
         panelCanvasGroup.Alpha = 0f;
         formTransForm.AnchoredPosition = Vector2.Zero;
@@ -71,7 +90,18 @@ public abstract class BasePanel : Component
         pop.Append(formTransForm.ScaleTo(new Vector3(1.5f, 1.5f, 1.5f), 0.1f));
         pop.Append(formTransForm.ScaleTo(new Vector3(0.8f, 0.8f, 0.8f), 0.12f));
         pop.Append(formTransForm.ScaleTo(Vector3.One, 0.1f));
-        pop.SetUpdate(true).SetLink(formTransForm);
+        pop.SetUpdate(true).SetLink(formTransForm).OnComplete(FocusMainAction);
+    }
+
+    // while the body pops past the screen's edges its main action may be off the screen and the focus lands elsewhere
+    void FocusMainAction()
+    {
+        entering = false;
+        if (GetComponent<FocusScope>() is { DefaultButton: { } main } scope && Engine.Focus.TopScope == scope && main.IsInteractable()
+            && main.GameObject.ActiveInHierarchy)
+        {
+            Engine.Focus.SetFocus(main);
+        }
     }
 
     public void PanelFadeOut()
@@ -80,7 +110,7 @@ public abstract class BasePanel : Component
         // a panel on its way out takes no more taps or keys
         canvasGroup.BlocksRaycasts = false;
         panelCanvasGroup.BlocksRaycasts = false;
-        if (GetComponent<FocusScope>() is { } scope)
+        if (GetComponent<FocusScope>() is { } scope && !KeepsKeysWhileHiding)
         {
             scope.Enabled = false;
         }

@@ -27,6 +27,8 @@ public sealed class LoadPanel : BasePanel
         }
     }
 
+    protected override bool KeepsKeysWhileHiding => true;
+
     public override void ShowPanel() => GameObject.SetActive(true);
 
     /// <summary>Runs the bar, then the step, then hides the loading panel.</summary>

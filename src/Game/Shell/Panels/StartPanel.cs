@@ -26,6 +26,8 @@ public sealed class StartPanel : BasePanel
         StartCoroutine(LoadPanel.Bar(slider, speed, GoMain));
     }
 
+    protected override bool KeepsKeysWhileHiding => true;
+
     public override void ShowPanel()
     {
         GameObject.SetActive(true);
