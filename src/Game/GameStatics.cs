@@ -27,5 +27,6 @@ public static class GameStatics
         Shell.UIManager.ResetStatics();
         Shell.BKMusic.ResetStatics();
         Shell.ShellSetup.ResetStatics();
+        Shell.MenuScene.ResetStatics();
     }
 }

@@ -37,6 +37,10 @@ var settings = new Dictionary<string, string>
     ["saving"] = saving ? "true" : "false",
     ["shell"] = "on",
 };
+if (cmd.Panel is not null)
+{
+    settings["panel"] = cmd.Panel;
+}
 if (cmd.Battle is not null)
 {
     settings["battle"] = cmd.Battle;

@@ -170,6 +170,8 @@ public class FlowTests
         ShellHost.Key(host, Key.Escape);
         Assert.True(ShellHost.Stages.backDialog.GameObject.ActiveSelf);
         Assert.Same(main, ShellHost.UI.GetPanel<MainPanel>());
+        host.RunFrames(1);
+        Assert.True(main.quitHint!.ActiveSelf);
     }
 
     [Fact]

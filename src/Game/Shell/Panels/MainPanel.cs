@@ -1,4 +1,5 @@
 using System.Globalization;
+using Parabola.Game.Frontend;
 using Parabola.Game.Host;
 using Parabola.Game.State;
 using Parabola.Platform.Scenes;
@@ -29,6 +30,9 @@ public sealed class MainPanel : BasePanel
     public Button girdBtn = null!;
     public Button bigGiftBtn = null!;
     public Button debugBtn = null!;
+
+    /// <summary>The stage controller's "press again to quit" hint, shown over the menu (the stage's own lies under it).</summary>
+    public GameObject? quitHint;
     TimeSpan timeSpan;
 
     // "m:s" for every minute and second the timer can show, made once so that the timer makes no text per frame
@@ -95,7 +99,18 @@ public sealed class MainPanel : BasePanel
         base.HidePanel(cellBack);
     }
 
-    protected override void Update() => GetBrawn();
+    protected override void Update()
+    {
+        GetBrawn();
+        if (quitHint is not null && ScreenTransController.Instance is { } stages && stages.backDialog is { } back)
+        {
+            var shown = back.GameObject.ActiveSelf;
+            if (quitHint.ActiveSelf != shown)
+            {
+                quitHint.SetActive(shown);
+            }
+        }
+    }
 
     public void ChangeCoins() => coins.SetNumber(Math.Max(0, BrawnManager.Instance.Coins));
 
