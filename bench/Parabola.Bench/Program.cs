@@ -1,11 +1,16 @@
 using BenchmarkDotNet.Running;
 using Parabola.Bench;
 
-// "alloc" counts the engine's allocations per frame in a plain loop, "simulate" plays whole battles headless;
+// "alloc" counts the engine's allocations per frame in a plain loop, "simulate" plays whole battles headless,
+// "shell" times the shell's main menu and counts the bytes of a panel's animation frames;
 // anything else goes to the benchmark switcher
 if (args.Length > 0 && args[0] == "alloc")
 {
     return EngineFrameAllocations.Run();
+}
+if (args.Length > 0 && args[0] == "shell")
+{
+    return ShellFrameCosts.Run();
 }
 if (args.Length > 0 && args[0] == "simulate")
 {

@@ -23,5 +23,10 @@ public static class GameStatics
         UIClickHandler.Instance = null!;
         Bullet.Flying.Clear();
         Frontend.FrontendStatics.Reset();
+        BrawnManager.ResetStatics();
+        Shell.UIManager.ResetStatics();
+        Shell.BKMusic.ResetStatics();
+        Shell.ShellSetup.ResetStatics();
+        Shell.MenuScene.ResetStatics();
     }
 }

@@ -17,6 +17,7 @@ internal sealed class CommandLine
     public string Host { get; private set; } = "desktop";
     public string? Battle { get; private set; }
     public string? Scene { get; private set; }
+    public string? Panel { get; private set; }
     public bool Help { get; private set; }
     public string? Error { get; private set; }
 
@@ -32,6 +33,7 @@ internal sealed class CommandLine
           --battle friend|computer  open straight on a battle against a friend or the computer
           --opponent computer|friend  the same as --battle
           --scene Game|Home|GameOver  start in a named scene (default Game)
+          --panel NAME       open a shell panel over the main menu (MsgPanel, CarShopPanel, ...), to look at it
           --size WxH         open the window at this size (default 1280x720, at least 800x600)
           --host stdio       let a program on standard input and output answer as the platform host
           --debug            turn on the test shortcuts
@@ -153,6 +155,17 @@ internal sealed class CommandLine
                     else
                     {
                         c.Error ??= "--scene takes Game, Home or GameOver";
+                    }
+                    break;
+                case "--panel":
+                    var panel = Next();
+                    if (panel is { Length: > 0 } && panel.All(char.IsAsciiLetter))
+                    {
+                        c.Panel = panel;
+                    }
+                    else
+                    {
+                        c.Error ??= "--panel takes the class name of a shell panel";
                     }
                     break;
                 case "--debug":

@@ -35,7 +35,12 @@ var settings = new Dictionary<string, string>
     ["debug"] = cmd.Debug ? "true" : "false",
     ["dataDir"] = dataDir,
     ["saving"] = saving ? "true" : "false",
+    ["shell"] = "on",
 };
+if (cmd.Panel is not null)
+{
+    settings["panel"] = cmd.Panel;
+}
 if (cmd.Battle is not null)
 {
     settings["battle"] = cmd.Battle;
@@ -50,7 +55,8 @@ return DesktopHost.Run(new DesktopOptions
     Seed = cmd.Seed ?? Environment.TickCount,
     GameSettings = settings,
     Blank = cmd.Blank,
-    StartScene = cmd.Scene,
+    // a battle asked for opens at once, without the start loading bar
+    StartScene = cmd.Scene ?? (cmd.Battle is not null ? TankGameScene.Name : null),
     Width = cmd.Width,
     Height = cmd.Height,
 }, engine =>

@@ -1,3 +1,5 @@
+using Parabola.Game.Shell;
+using Parabola.Game.Shell.Panels;
 using Parabola.Game.State;
 
 namespace Parabola.Game.Battle;
@@ -24,17 +26,27 @@ public sealed partial class GameController
     /// <summary>Coins the win panel credits.</summary>
     public const int WinCoins = 500;
 
-    // the shell's win panel credits the coins; until it exists a battle credits none, and the screen shows none
-    static readonly bool creditsWins = false;
+    // the shell's win panel credits the coins, so the winner panel shows them
+    static readonly bool creditsWins = true;
 
-    /// <summary>The shell's win panel and its coins; the shell is not built yet.</summary>
+    /// <summary>The shell's win panel, and its coins to the shell's ledger; it runs also when the battle screen is already off.</summary>
     public void InvokeWin()
     {
+        // the tank game alone (its own screens, its tests) has no shell panels over its game-over screen
+        if (ShellSetup.On)
+        {
+            UIManager.Instance.ShowPanel<WinPanel>();
+        }
+        BrawnManager.Instance.AddCoins(WinCoins);
     }
 
-    /// <summary>The shell's loss panel; the shell is not built yet.</summary>
+    /// <summary>The shell's loss panel.</summary>
     public void InvokeLost()
     {
+        if (ShellSetup.On)
+        {
+            UIManager.Instance.ShowPanel<LostPanel>();
+        }
     }
 
     public void GameOverPanelUpdate(int num)

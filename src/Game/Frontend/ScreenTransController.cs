@@ -2,6 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Parabola.Game.Battle;
 using Parabola.Game.Host;
+using Parabola.Game.Shell;
+using Parabola.Game.Shell.Panels;
 using Parabola.Game.State;
 using Parabola.Platform.Core;
 using Parabola.Platform.Input;
@@ -66,7 +68,8 @@ public sealed class ScreenTransController : Component
 
     protected override void Update()
     {
-        if (GameInput.GetKeyDown(Key.Escape))
+        // a shell pop-up on top takes the back key first, so that one press is handled once
+        if (GameInput.GetKeyDown(Key.Escape) && UIManager.Live?.Back() != true)
         {
             BackButtonHandler();
         }
@@ -200,11 +203,15 @@ public sealed class ScreenTransController : Component
         gameAllObjs.SetActive(isOpen);
         if (!isOpen)
         {
+            UIManager.Live?.HidePanel<GamePanel>();
             return;
         }
         GameController.Instance.Open();
         SoundManager.Instance.PlayGameBackground();
-        // the shell's battle overlay joins here once the shell's panels exist
+        if (ShellSetup.On)
+        {
+            UIManager.Instance.ShowPanel<GamePanel>();
+        }
         Invoke(nameof(GameOpen), 3f);
     }
 
@@ -218,7 +225,7 @@ public sealed class ScreenTransController : Component
         GameType.Instance.Show();
         ChoseTankPanel.Instance.Hide();
         UIController.Instance.UpdateUI();
-        SoundManager.Instance.PlayHomeBackground();
+        HomeTune();
     }
 
     void GameoverScene(bool isOpen)
@@ -229,7 +236,20 @@ public sealed class ScreenTransController : Component
             return;
         }
         WinnerPanel.Instance.Show();
-        SoundManager.Instance.PlayHomeBackground();
+        HomeTune();
+    }
+
+    // with the shell around, its own tune plays off the battle
+    static void HomeTune()
+    {
+        if (ShellSetup.On)
+        {
+            SoundManager.Instance.StopTune();
+        }
+        else
+        {
+            SoundManager.Instance.PlayHomeBackground();
+        }
     }
 
     void BackButtonHandler()

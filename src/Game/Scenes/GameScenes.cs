@@ -9,7 +9,10 @@ public static class GameScenes
     public static void Register(Engine engine)
     {
         RegisterTemplates(engine);
+        ShellScenes.RegisterTemplates(engine);
+        engine.Scenes.Add(ShellScenes.Start, _ => ShellScenes.BuildStart());
         engine.Scenes.Add(TankGameScene.Name, _ => TankGameScene.Build(engine));
+        engine.Scenes.Add(ShellScenes.Load, _ => ShellScenes.BuildLoad());
         engine.Scenes.Add(FrontScenes.Home, _ => FrontScenes.BuildHome(engine));
         engine.Scenes.Add(FrontScenes.GameOver, _ => FrontScenes.BuildGameOver(engine));
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Parabola.Game.Battle;
 using Parabola.Game.Frontend;
+using Parabola.Game.Shell;
 using Parabola.Game.State;
 using Parabola.Platform;
 using Parabola.Platform.Audio;
@@ -86,6 +87,10 @@ public static class TankGameScene
         stages.gameOverZoomRect = gameOverZoom;
         stages.backDialog = home.BackDialog;
         stages.myStage = StartingStage(engine);
+        if (ShellSetup.On)
+        {
+            ShellScenes.JoinGame(menu: stages.myStage == ScreenTransController.STAGE.HOME);
+        }
     }
 
     /// <summary>The home stage, or the battle when the game was started for one (the "battle" setting, or a scene that asked for it).</summary>
@@ -96,7 +101,8 @@ public static class TankGameScene
             ScreenTransController.startStage = null;
             return asked;
         }
-        if (engine.Options.GameSettings.TryGetValue("battle", out var battle) && battle is "friend" or "computer")
+        // with the shell the battle asked for opens once: home from it leads to the menu
+        if (engine.Options.GameSettings.TryGetValue("battle", out var battle) && battle is "friend" or "computer" && ShellSetup.TakeBattle(engine))
         {
             GameData.isPlayWithAI = battle == "computer";
             return ScreenTransController.STAGE.GAME;

@@ -37,6 +37,15 @@ public sealed class SoundManager : Component
 
     public void PlayGameBackground() => Tune(gameBackground);
 
+    /// <summary>Stops the tune (another player's tune takes over).</summary>
+    public void StopTune()
+    {
+        if (audioSource is { IsPlaying: true })
+        {
+            audioSource.Stop();
+        }
+    }
+
     void Effect(AudioClip? clip)
     {
         if (GameData.playerState.isSound)

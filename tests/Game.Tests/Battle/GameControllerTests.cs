@@ -113,11 +113,15 @@ public class GameControllerTests
     }
 
     [Fact]
-    public void TheBattleSceneIsTheFirstOfTheBuildList()
+    public void TheBattleSceneFollowsTheStartSceneInTheBuildList()
     {
         using var host = Battles.Start();
         Assert.Equal("Game", host.Scene.Name);
-        Assert.Equal(0, host.Scene.BuildIndex);
+        Assert.Equal(1, host.Scene.BuildIndex);
+        var scenes = host.Engine.Scenes;
+        Assert.Equal(["Start", "Game", "LoadScene", "Home", "GameOver"],
+            new[] { "Start", "Game", "LoadScene", "Home", "GameOver" }.OrderBy(scenes.IndexOf).ToArray());
+        Assert.Equal(0, scenes.IndexOf("Start"));
         Assert.Equal(2, Battles.LiveTanks().Count);
         Assert.Equal(2, GameObject.FindGameObjectsWithTag("Tank").Count);
     }

@@ -1,0 +1,80 @@
+using Parabola.Game.Shell;
+using Parabola.Game.Shell.Panels;
+using Parabola.Platform;
+using Parabola.Platform.Audio;
+using Parabola.Platform.Scenes;
+
+namespace Parabola.Game.Scenes;
+
+/// <summary>The shell's templates (the canvas and one per panel class) and its scenes: "Start" and "LoadScene", and the menu's starter in "Game".</summary>
+public static class ShellScenes
+{
+    public const string Start = "Start";
+    public const string Load = "LoadScene";
+
+    /// <summary>Registers the canvas and every panel template; a panel class without one stops the start-up, naming it.</summary>
+    public static void RegisterTemplates(Engine engine)
+    {
+        engine.Resources.RegisterTemplate(UIManager.CanvasPath, () => UiKit.Canvas("Canvas", 50));
+        ShellKit.Register<MainPanel>(engine, MenuUi.Build);
+        ShellKit.Register<LoadPanel>(engine, FlowUi.Load);
+        ShellKit.Register<StartPanel>(engine, FlowUi.Start);
+        ShellKit.Register<GamePanel>(engine, FlowUi.Game);
+        ShellKit.Register<WinPanel>(engine, FlowUi.Win);
+        ShellKit.Register<LostPanel>(engine, FlowUi.Lost);
+        ShellKit.Register<PausePanel>(engine, FlowUi.Pause);
+        ShellKit.Register<LevelPanel>(engine, FlowUi.Level);
+        ShellKit.Register<GetCoinsPanel>(engine, RewardUi.Coins);
+        ShellKit.Register<GetDiamondPanel>(engine, RewardUi.Diamond);
+        ShellKit.Register<BrawnPanel>(engine, RewardUi.Brawn);
+        ShellKit.Register<UnlockPanel>(engine, RewardUi.Unlock);
+        ShellKit.Register<SummaGiftPanel>(engine, RewardUi.Gift);
+        ShellKit.Register<TipsPanel>(engine, RewardUi.Tips);
+        ShellKit.Register<MsgPanel>(engine, RewardUi.Msg);
+        ShellKit.Register<CarShopPanel>(engine, ShopUi.Cars);
+        ShellKit.Register<GunShopPanel>(engine, ShopUi.Guns);
+        foreach (var panel in PanelClasses)
+        {
+            UIManager.Template(panel.Name);
+        }
+    }
+
+    /// <summary>Every panel class of the game.</summary>
+    public static IEnumerable<Type> PanelClasses =>
+        typeof(BasePanel).Assembly.GetTypes().Where(t => !t.IsAbstract && t.IsSubclassOf(typeof(BasePanel))).OrderBy(t => t.Name, StringComparer.Ordinal);
+
+    /// <summary>The first scene: the shell's player and the start loading bar.</summary>
+    public static void BuildStart()
+    {
+        Persistent();
+        new GameObject(nameof(StartScene)).AddComponent<StartScene>();
+    }
+
+    /// <summary>The loading scene between a battle left for home and the menu.</summary>
+    public static void BuildLoad()
+    {
+        Persistent();
+        new GameObject(nameof(LoadScene)).AddComponent<LoadScene>();
+    }
+
+    /// <summary>The shell's part of the tank game's scene: the menu over the home stage (not when a battle was asked for).</summary>
+    public static void JoinGame(bool menu)
+    {
+        Persistent();
+        if (menu)
+        {
+            new GameObject(nameof(MenuScene)).AddComponent<MenuScene>();
+        }
+    }
+
+    // the shell's player persists from the first scene that has it; a scene opened first (a test, --scene) makes it
+    static void Persistent()
+    {
+        if (BKMusic.Instance is null)
+        {
+            var go = new GameObject(nameof(BKMusic));
+            go.AddComponent<AudioSource>();
+            go.AddComponent<BKMusic>();
+        }
+    }
+}

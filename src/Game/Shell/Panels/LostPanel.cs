@@ -1,0 +1,30 @@
+using Parabola.Game.Host;
+using Parabola.Platform.Scenes;
+using Parabola.Platform.UI;
+
+namespace Parabola.Game.Shell.Panels;
+
+/// <summary>The shell's loss panel: restart for a stamina point, or home through the loading scene.</summary>
+public sealed class LostPanel : BasePanel
+{
+    public Button restartBtn = null!;
+    public Button homeBtn = null!;
+    public GameObject? gameoverUI;
+
+    public override void Init()
+    {
+        restartBtn.OnClick.AddListener(() => { Restart(); Click(); });
+        homeBtn.OnClick.AddListener(() => { GoHome(); Click(); });
+    }
+
+    public override void ShowPanel()
+    {
+        base.ShowPanel();
+        BKMusic.Instance?.PlaySound("Sounds/Lost");
+        AdShow.AdLost();
+    }
+
+    public void Restart() => ShellFlow.Restart<LostPanel>();
+
+    public void GoHome() => ShellFlow.GoHome<LostPanel>(ShellFlow.LoadSceneName);
+}

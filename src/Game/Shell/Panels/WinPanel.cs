@@ -1,0 +1,34 @@
+using Parabola.Game.Host;
+using Parabola.Platform.Scenes;
+using Parabola.Platform.UI;
+
+namespace Parabola.Game.Shell.Panels;
+
+/// <summary>The shell's win panel: next or restart for a stamina point, or home straight to the tank game's scene.</summary>
+public sealed class WinPanel : BasePanel
+{
+    public Button nextBtn = null!;
+    public Button restartBtn = null!;
+    public Button homeBtn = null!;
+    public GameObject? gameoverUI;
+
+    public override void Init()
+    {
+        nextBtn.OnClick.AddListener(() => { Next(); Click(); });
+        restartBtn.OnClick.AddListener(() => { Restart(); Click(); });
+        homeBtn.OnClick.AddListener(() => { GoHome(); Click(); });
+    }
+
+    public override void ShowPanel()
+    {
+        base.ShowPanel();
+        BKMusic.Instance?.PlaySound("Sounds/Win");
+        AdShow.AdWin();
+    }
+
+    public void Next() => ShellFlow.Restart<WinPanel>();
+
+    public void Restart() => ShellFlow.Restart<WinPanel>();
+
+    public void GoHome() => ShellFlow.GoHome<WinPanel>(StartPanel.GameScene);
+}
