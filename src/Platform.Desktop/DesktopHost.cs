@@ -114,7 +114,7 @@ public static class DesktopHost
         {
             Log.Line("atlas list differs from the sprite manifest");
         }
-        var renderer = new RaylibRenderer(atlases, font, native);
+        var renderer = new RaylibRenderer(atlases, engine.Resources, font, native);
         var input = new RaylibInput();
 
         var frames = 0;
