@@ -56,6 +56,7 @@ return DesktopHost.Run(new DesktopOptions
 }, engine =>
 {
     HostSetup.Install(engine, dataDir);
+    AdViewsUi.Install(engine);
     SavingNotice.Install(engine);
     GameScenes.Register(engine);
 });

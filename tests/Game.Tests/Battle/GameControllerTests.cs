@@ -113,11 +113,13 @@ public class GameControllerTests
     }
 
     [Fact]
-    public void TheBattleSceneIsTheFirstOfTheBuildList()
+    public void TheBattleSceneOpensByNameBehindThePrivacyGate()
     {
         using var host = Battles.Start();
         Assert.Equal("Game", host.Scene.Name);
-        Assert.Equal(0, host.Scene.BuildIndex);
+        // build index 0 is the privacy gate, which passes on to index 1
+        Assert.Equal(0, host.Engine.Scenes.IndexOf("Privacy"));
+        Assert.True(host.Scene.BuildIndex > 0);
         Assert.Equal(2, Battles.LiveTanks().Count);
         Assert.Equal(2, GameObject.FindGameObjectsWithTag("Tank").Count);
     }
