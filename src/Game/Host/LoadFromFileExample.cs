@@ -36,6 +36,9 @@ public sealed class LoadFromFileExample : Component
     /// <summary>The bundles loaded in this run, in order.</summary>
     public IReadOnlyList<LoadedBundle> Loaded => loaded;
 
+    /// <summary>The load of the current location while it runs (tests wait on it).</summary>
+    public Task? Pending { get; private set; }
+
     /// <summary>Whether the run ended without completion.</summary>
     public bool Failed { get; private set; }
 
@@ -93,6 +96,7 @@ public sealed class LoadFromFileExample : Component
                 yield return null;
             }
             var task = Cache.LoadAsync(location, BundleCache.Version);
+            Pending = task;
             yield return new WaitUntil(() => task.IsCompleted);
             var result = task.IsCompletedSuccessfully ? task.GetAwaiter().GetResult() : BundleResult.Failed("load failed");
             if (result.Bundle is null)
