@@ -15,6 +15,9 @@ public sealed class HostConfig
     /// <summary>Whether pictures and bundles may come from loopback addresses (local testing only).</summary>
     public bool AllowLoopback { get; init; }
 
+    /// <summary>Whether the native ad is shown as the game gets ready, as a phone host may push one.</summary>
+    public bool NativeAdAtStart { get; init; }
+
     /// <summary>The native ad answer (JSON), or null for none.</summary>
     public string? NativeAdJson { get; init; }
 

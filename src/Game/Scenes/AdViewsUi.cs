@@ -97,6 +97,8 @@ public static class AdViewsUi
         var root = UiKit.Canvas("ADCanvasIconInfo", iconOrder);
         root.DontDestroyOnLoad();
         var view = root.AddComponent<ADCanvasIconInfo>();
+        // the icon ad is asked for once, as the game starts
+        root.AddComponent<AdShowNotBtnView>();
         var group = UiKit.Full(root.Transform, "Icon_NativeGroup");
         view.Icon_NativeGroup = group;
 
