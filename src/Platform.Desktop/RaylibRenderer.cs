@@ -321,6 +321,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                 var image = new Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
                 var texture = Raylib.LoadTextureFromImage(image);
                 Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+                // no padding around a lone picture: its edges must not wrap round to the other side
+                Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
                 runtime[t.Id] = texture;
             }
             // the GPU holds them now

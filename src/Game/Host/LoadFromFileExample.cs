@@ -32,6 +32,7 @@ public sealed class LoadFromFileExample : Component
     readonly WaitForSeconds tick = new(0.01f);
     readonly List<LoadedBundle> loaded = new();
     Routine? fill;
+    bool filling;
 
     /// <summary>The bundles loaded in this run, in order.</summary>
     public IReadOnlyList<LoadedBundle> Loaded => loaded;
@@ -108,6 +109,8 @@ public sealed class LoadFromFileExample : Component
             result.Bundle.Apply(Engine.Resources);
             loaded.Add(result.Bundle);
         }
+        // a bundle from the cache is there at once: the bar still reaches its end before the game shows
+        yield return new WaitWhile(() => filling);
         Log.Line("AB包加载完成");
         done();
     }
@@ -116,6 +119,7 @@ public sealed class LoadFromFileExample : Component
     {
         var target = (float)k / n;
         Log.Line($"{k} {n} {target}");
+        filling = true;
         var value = 0f;
         while (value + 0.05f <= target + 1e-4f)
         {
@@ -126,6 +130,7 @@ public sealed class LoadFromFileExample : Component
                 LodingImage.FillAmount = value;
             }
         }
+        filling = false;
     }
 
     void End(string location, string reason)
@@ -134,7 +139,7 @@ public sealed class LoadFromFileExample : Component
         if (failText is not null)
         {
             failText.RichText = false;
-            failText.Text = $"加载失败: {HostText.ForLog(location)} ({reason})\nLoading failed: {HostText.ForLog(location)} ({reason})\nEsc";
+            failText.Text = $"加载失败: {HostText.ForLog(location)} ({reason})\nLoading failed: {HostText.ForLog(location)} ({reason})\nEsc: 退出 / Quit";
             failText.GameObject.SetActive(true);
         }
     }

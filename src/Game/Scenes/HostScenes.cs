@@ -111,7 +111,7 @@ public static class HostScenes
             Color.White, 2f);
         var frame = Kit.Ui(t, "LoadingBar", UiKit.Centre, new Vector2(0f, -40f), new Vector2(560f, 40f));
         Kit.Image(frame, "bar_frame").Type = ImageType.Sliced;
-        var fill = Kit.Image(Kit.Ui(frame.Transform, "LoadingFill", UiKit.Centre, Vector2.Zero, new Vector2(544f, 26f)), "bar_fill");
+        var fill = Kit.Image(Kit.Ui(frame.Transform, "LoadingFill", UiKit.Centre, Vector2.Zero, new Vector2(544f, 26f)), "bar_fill", Color.FromHex("#6CBF3C"));
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
