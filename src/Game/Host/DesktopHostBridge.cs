@@ -69,6 +69,11 @@ public sealed class DesktopHostBridge : IHostBridge
             case ClientIde.ABPath:
                 answers.Post("callAbPath", config.AbPathsJson);
                 break;
+            case "reportAdShow" or "reportAdClick" or "startDownload" or "reportAdclose"
+                or "icon_reportAdShow" or "icon_reportAdClick" or "icon_startDownload" or "icon_reportAdclose":
+                // the ad views send their reports unlogged: the host stand-in writes down what it received
+                Log.Line("host received " + command + " " + HostText.ForLog(argument));
+                break;
             case ClientIde.Ready:
                 if (config.NativeAdAtStart && config.NativeAdJson is { } first)
                 {

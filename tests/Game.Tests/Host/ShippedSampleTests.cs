@@ -53,6 +53,12 @@ public sealed class ShippedSampleTests : IDisposable
         Assert.True(icon.Icon_NativeAd!.ActiveSelf);
         Assert.NotNull(icon.Icon_AdSmallImage!.Sprite);
         Assert.DoesNotContain(host.LogLines, l => l.Contains("refused", StringComparison.Ordinal));
+
+        // the desktop host writes down the reports it receives
+        view.onNativeClose();
+        Assert.Contains("host received reportAdShow sample-native-1", host.LogLines);
+        Assert.Contains("host received icon_reportAdShow sample-icon-1", host.LogLines);
+        Assert.Contains("host received reportAdclose sample-native-1", host.LogLines);
     }
 
     [Fact]
