@@ -85,6 +85,10 @@ public static class AdViewsUi
         var close = UiKit.IconButton(closeBg.Transform, "AdCloseIcon", UiKit.Centre, Vector2.Zero, 44f, "icon_close");
         close.OnClick.AddListener(view.onNativeClose);
         view.AdCloseIcon = close.GetComponent<Image>()!;
+        // a keyboard player reaches the ad's buttons too; Enter on the first one closes it
+        var scope = ad.AddComponent<FocusScope>();
+        scope.Priority = 20;
+        scope.DefaultButton = close;
 
         ad.SetActive(false);
         view.NativeAd = ad;

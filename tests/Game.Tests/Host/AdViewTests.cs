@@ -138,6 +138,17 @@ public sealed class AdViewTests : IDisposable
         Assert.Equal(["ad7"], Reports("reportAdclose"));
     }
 
+    [Fact]
+    public void AKeyboardPlayerClosesTheAdWithEnter()
+    {
+        HostFixture.Answer(host, "callNaviteData", Ad(5, []));
+        host.RunFrames(1);
+        host.Press(Parabola.Platform.Input.Key.Enter);
+        host.RunFrames(12);
+        Assert.False(View.NativeAd!.ActiveSelf);
+        Assert.Equal(["ad7"], Reports("reportAdclose"));
+    }
+
     [Theory]
     [InlineData("/a.png", 40)]
     [InlineData("/b.webp", 20)]
