@@ -22,7 +22,10 @@ public static class BundleArchive
 
     /// <summary>Unpacks every entry under <paramref name="folder"/> (which must be empty); null when it worked, else why not.</summary>
     /// <remarks>Nothing is checked lazily: the whole list of entries is checked before the first byte is written.</remarks>
-    public static string? Unpack(string zipPath, string folder)
+    public static string? Unpack(string zipPath, string folder) => Unpack(zipPath, folder, MaxUnpackedBytes);
+
+    // the bound is a parameter so that a test need not write 200 MB to see it hold
+    internal static string? Unpack(string zipPath, string folder, long maxUnpacked)
     {
         try
         {
@@ -42,9 +45,9 @@ public static class BundleArchive
                 }
                 total += e.Length;
                 packed += e.CompressedLength;
-                if (total > MaxUnpackedBytes)
+                if (total > maxUnpacked)
                 {
-                    return $"more than {MaxUnpackedBytes / (1024 * 1024)} MB unpacked";
+                    return $"more than {maxUnpacked / (1024 * 1024)} MB unpacked";
                 }
                 if (e.Length > 1024 && e.Length > MaxRatio * Math.Max(1, e.CompressedLength))
                 {

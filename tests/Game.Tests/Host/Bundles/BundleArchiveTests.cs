@@ -58,6 +58,20 @@ public sealed class BundleArchiveTests : IDisposable
     }
 
     [Fact]
+    public void MoreThanTheUnpackedBoundIsRefusedBeforeAnythingIsWritten()
+    {
+        var zip = Path.Combine(root, "b.zip");
+        var noise = new byte[600 * 1024];
+        new Random(3).NextBytes(noise);
+        File.WriteAllBytes(zip, TestBundles.Zip(("sounds/a.bin", noise), ("sounds/b.bin", noise)));
+        var target = Directory.CreateDirectory(Path.Combine(root, "t")).FullName;
+
+        Assert.Equal("more than 1 MB unpacked", BundleArchive.Unpack(zip, target, 1024 * 1024));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(target));
+        Assert.Null(BundleArchive.Unpack(zip, target, 2 * 1024 * 1024));
+    }
+
+    [Fact]
     public void AProperBundleUnpacksByPath()
     {
         var zip = Path.Combine(root, "b.zip");
