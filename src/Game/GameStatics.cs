@@ -14,6 +14,8 @@ public static class GameStatics
         GameData.ResetStatics();
         LanguageManager.ResetStatics();
         ClientIdeMessage.ResetStatics();
+        Host.Downloads.HostDownloads.ResetStatics();
+        Host.Bundles.HostBundles.ResetStatics();
         GameController.Instance = null!;
         PanZoom.Instance = null!;
         CameraController.Instance = null!;

@@ -62,6 +62,7 @@ return DesktopHost.Run(new DesktopOptions
 }, engine =>
 {
     HostSetup.Install(engine, dataDir);
+    AdViewsUi.Install(engine);
     SavingNotice.Install(engine);
     GameScenes.Register(engine);
 });

@@ -110,7 +110,7 @@ public static class DesktopHost
             Log.Line("no audio device: the game runs silent");
         }
         var native = new NativeText();
-        var renderer = new RaylibRenderer(atlases, font, native);
+        var renderer = new RaylibRenderer(atlases, engine.Resources, font, native);
         var window = new RaylibWindow();
         var picture = new WindowPicture(renderer);
         var loop = new FrameLoop(engine, window, new RaylibInput(), picture);

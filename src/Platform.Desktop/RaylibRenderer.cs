@@ -1,5 +1,6 @@
 using System.Numerics;
 using Parabola.Platform.Rendering;
+using Parabola.Platform.Resources;
 using Raylib_cs;
 using EngineColor = Parabola.Platform.Core.Color;
 
@@ -48,6 +49,10 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     }
 
     readonly Texture2D[] atlases;
+    readonly ResourceStore store;
+    readonly Dictionary<int, Texture2D> runtime = new();
+    readonly List<RuntimeTexture> toUpload = new();
+    readonly List<int> toRelease = new();
     readonly Font font;
     readonly NativeText native;
     readonly Shader plain;
@@ -58,9 +63,10 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     int lastKey;
     int lastCount;
 
-    public RaylibRenderer(Texture2D[] atlases, Font font, NativeText native)
+    public RaylibRenderer(Texture2D[] atlases, ResourceStore store, Font font, NativeText native)
     {
         this.atlases = atlases;
+        this.store = store;
         this.font = font;
         this.native = native;
         plain = Raylib.LoadShaderFromMemory(PlainVertex, PlainFragment);
@@ -69,6 +75,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     public void Draw(DrawList list, Vector2 frameOffset, int height)
     {
+        SyncRuntimeTextures();
         Rlgl.DisableBackfaceCulling();
         fill = Fill.Textured;
         var width = Raylib.GetScreenWidth();
@@ -271,6 +278,12 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             w = t.Width;
             h = t.Height;
         }
+        else if (runtime.TryGetValue(c.Texture, out var r))
+        {
+            id = r.Id;
+            w = r.Width;
+            h = r.Height;
+        }
         else
         {
             id = Rlgl.GetTextureIdDefault();
@@ -284,6 +297,39 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Vertex(c.P2, c.T2, w, h, height);
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    // pictures made by the game since the last frame go up to the GPU, freed ones come down
+    unsafe void SyncRuntimeTextures()
+    {
+        store.TakeTextureChanges(toUpload, toRelease);
+        foreach (var id in toRelease)
+        {
+            if (runtime.Remove(id, out var gone))
+            {
+                Raylib.UnloadTexture(gone);
+            }
+        }
+        foreach (var t in toUpload)
+        {
+            if (t.Pixels is not { } pixels)
+            {
+                continue;
+            }
+            fixed (byte* p = pixels)
+            {
+                var image = new Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                var texture = Raylib.LoadTextureFromImage(image);
+                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+                // no padding around a lone picture: its edges must not wrap round to the other side
+                Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+                runtime[t.Id] = texture;
+            }
+            // the GPU holds them now
+            t.Pixels = null;
+        }
+        toUpload.Clear();
+        toRelease.Clear();
     }
 
     static void Vertex(Vector2 p, Vector2 t, float w, float h, int height)
@@ -341,6 +387,11 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     public void Dispose()
     {
+        foreach (var t in runtime.Values)
+        {
+            Raylib.UnloadTexture(t);
+        }
+        runtime.Clear();
         Raylib.UnloadShader(plain);
         Raylib.UnloadShader(copy);
         if (kept.Id != 0)

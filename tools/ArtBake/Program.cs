@@ -1,6 +1,18 @@
 using Parabola.Tools.ArtBake;
 
-// usage: ArtBake <art dir> <sprites dir> [--preview <png>]
+// usage: ArtBake <art dir> <sprites dir> [--preview <png>] | --pictures <svg dir> <png dir> | --bundle <source dir> <zip>
+if (args.Length == 3 && args[0] is "--pictures" or "--bundle")
+{
+    if (args[0] == "--pictures")
+    {
+        PictureBake.Pictures(args[1], args[2]);
+    }
+    else
+    {
+        PictureBake.Bundle(args[1], args[2]);
+    }
+    return 0;
+}
 if (args.Length is not (2 or 4) || (args.Length == 4 && args[2] != "--preview"))
 {
     Console.Error.WriteLine("usage: ArtBake <art dir> <sprites dir> [--preview <png>]");

@@ -69,10 +69,21 @@ public sealed class DesktopHostBridge : IHostBridge
             case ClientIde.ABPath:
                 answers.Post("callAbPath", config.AbPathsJson);
                 break;
+            case "reportAdShow" or "reportAdClick" or "startDownload" or "reportAdclose"
+                or "icon_reportAdShow" or "icon_reportAdClick" or "icon_startDownload" or "icon_reportAdclose":
+                // the ad views send their reports unlogged: the host stand-in writes down what it received
+                Log.Line("host received " + command + " " + HostText.ForLog(argument));
+                break;
+            case ClientIde.Ready:
+                if (config.NativeAdAtStart && config.NativeAdJson is { } first)
+                {
+                    answers.Post("callNaviteData", WithAssets(first));
+                }
+                break;
             case ClientIde.Native or ClientIde.TestNative or ClientIde.NativeNt:
                 if (config.NativeAdJson is { } ad)
                 {
-                    answers.Post("callNaviteData", ad);
+                    answers.Post("callNaviteData", WithAssets(ad));
                 }
                 break;
             case ClientIde.HideNative:
@@ -84,11 +95,19 @@ public sealed class DesktopHostBridge : IHostBridge
             case ClientIde.iconNative:
                 if (config.IconAdJson is { } icon)
                 {
-                    answers.Post("callIconNaviteData", icon);
+                    answers.Post("callIconNaviteData", WithAssets(icon));
                 }
                 break;
         }
     }
+
+    /// <summary>The marker in host.json's ads that stands for the game's assets folder as a file address.</summary>
+    public const string AssetsMarker = "${assets}";
+
+    // the samples name their pictures inside the game's own assets, wherever the game is installed
+    string WithAssets(string json) =>
+        json.Replace(AssetsMarker, System.Text.Json.JsonEncodedText.Encode(new Uri(Path.GetFullPath(engine.Resources.AssetRoot)).AbsoluteUri.TrimEnd('/')).ToString(),
+            StringComparison.Ordinal);
 
     /// <summary>The policy text of the program's language, from the text shipped with the game.</summary>
     public string PrivacyText()

@@ -12,6 +12,12 @@ public sealed class HostConfig
     /// <summary>The asset locations answer, a JSON array of texts.</summary>
     public string AbPathsJson { get; init; } = "[]";
 
+    /// <summary>Whether pictures and bundles may come from loopback addresses (local testing only).</summary>
+    public bool AllowLoopback { get; init; }
+
+    /// <summary>Whether the native ad is shown as the game gets ready, as a phone host may push one.</summary>
+    public bool NativeAdAtStart { get; init; }
+
     /// <summary>The native ad answer (JSON), or null for none.</summary>
     public string? NativeAdJson { get; init; }
 

@@ -83,6 +83,8 @@ public static class HostConfigFile
             {
                 ChannelJson = Raw(root, "channel", JsonValueKind.Object) ?? DefaultChannelJson,
                 OperateEvents = root.TryGetProperty("operateEvents", out var op) && op.ValueKind == JsonValueKind.True,
+                AllowLoopback = root.TryGetProperty("allowLoopback", out var lo) && lo.ValueKind == JsonValueKind.True,
+                NativeAdAtStart = root.TryGetProperty("nativeAdAtStart", out var at) && at.ValueKind == JsonValueKind.True,
                 AbPathsJson = Raw(root, "abPaths", JsonValueKind.Array) ?? "[]",
                 NativeAdJson = Raw(root, "nativeAd", JsonValueKind.Object),
                 IconAdJson = Raw(root, "iconAd", JsonValueKind.Object),

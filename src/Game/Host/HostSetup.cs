@@ -1,3 +1,5 @@
+using Parabola.Game.Host.Bundles;
+using Parabola.Game.Host.Downloads;
 using Parabola.Game.Shell.Localisation;
 using Parabola.Platform;
 using Parabola.Platform.Diagnostics;
@@ -17,6 +19,15 @@ public static class HostSetup
     public static void Install(Engine engine, string dataDir)
     {
         engine.Options.GameSettings.TryGetValue("host", out var kind);
+        var config = kind == "stdio" ? new HostConfig() : HostConfigFile.Load(dataDir);
+        var fetch = new SafeFetch(new FetchRules
+        {
+            AllowLoopback = config.AllowLoopback,
+            Folders = [engine.Resources.AssetRoot, dataDir],
+        });
+        HostDownloads.Use(fetch);
+        HostBundles.Cache = new BundleCache(dataDir, engine.Resources.AssetRoot, fetch);
+        HostBundles.Listed = kind != "stdio" && PathListReader.Read(config.AbPathsJson).Any(p => p.Length > 0);
         engine.Build(() =>
         {
             // the language comes first: the receiver's start already talks to the host
@@ -26,12 +37,12 @@ public static class HostSetup
             var receiver = receiverObject.AddComponent<ClientIdeMessage>();
             receiver.initChannel = BuildChannel;
             receiver.showExit = true;
-            receiver.Host = CreateHost(engine, kind, dataDir, answers);
+            receiver.Host = CreateHost(engine, kind, config, answers);
             return receiver;
         });
     }
 
-    static IHostBridge CreateHost(Engine engine, string? kind, string dataDir, HostAnswers answers)
+    static IHostBridge CreateHost(Engine engine, string? kind, HostConfig config, HostAnswers answers)
     {
         if (kind == "stdio")
         {
@@ -41,6 +52,6 @@ public static class HostSetup
         {
             Log.Line("unknown host " + HostText.ForLog(kind) + "; the desktop host answers");
         }
-        return new DesktopHostBridge(engine, HostConfigFile.Load(dataDir), answers, HostOverlay.Create(engine));
+        return new DesktopHostBridge(engine, config, answers, HostOverlay.Create(engine));
     }
 }

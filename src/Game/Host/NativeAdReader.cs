@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Parabola.Platform.Diagnostics;
 
 namespace Parabola.Game.Host;
 
@@ -27,7 +28,7 @@ public static class NativeAdReader
     };
 
     /// <summary>The record, or null when the text is no ad JSON of this shape.</summary>
-    /// <remarks>Absent parts come out empty, never null; texts are cleaned and cut; only http and https addresses are kept.</remarks>
+    /// <remarks>Absent parts come out empty, never null; texts are cleaned and cut; only http, https and file picture addresses are kept, each other one with a log line.</remarks>
     public static OstrelNaviteAdData? Read(string? json)
     {
         if (string.IsNullOrEmpty(json) || json.Length > MaxLength)
@@ -65,6 +66,12 @@ public static class NativeAdReader
         && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp)
         && !string.IsNullOrEmpty(uri.Host);
 
+    /// <summary>Whether an address is kept for a picture: a web address, or an absolute <c>file:</c> address (the downloader checks its folder).</summary>
+    public static bool IsPictureAddress(string? url) =>
+        IsWebAddress(url)
+        || (!string.IsNullOrEmpty(url) && url.Length <= MaxUrl && Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.IsFile
+            && !url.Any(char.IsControl));
+
     static OstrelNaviteAdItem CleanItem(OstrelNaviteAdItem item)
     {
         item.adId = HostText.Clean(item.adId, MaxText);
@@ -72,16 +79,30 @@ public static class NativeAdReader
         item.desc = HostText.Clean(item.desc, MaxText);
         item.source = HostText.Clean(item.source, MaxText);
         item.clickBtnTxt = HostText.Clean(item.clickBtnTxt, MaxText);
-        item.icon = IsWebAddress(item.icon) ? item.icon : "";
+        item.icon = Kept(item.icon) ? item.icon : "";
         item.logoUrl = IsWebAddress(item.logoUrl) ? item.logoUrl : "";
         item.imgUrlList = Addresses(item.imgUrlList);
-        item.videoUrlList = Addresses(item.videoUrlList);
+        item.videoUrlList = (item.videoUrlList ?? new()).Take(MaxItems).Where(IsWebAddress).ToList();
         item.videoRatio = (item.videoRatio ?? new()).Where(r => r is not null).Take(MaxItems).Select(r => HostText.Clean(r, MaxText)).ToList();
         return item;
     }
 
+    // only the first entries are looked at, so that a list of thousands costs no more than a short one
     static List<string> Addresses(List<string>? list) =>
-        (list ?? new()).Where(IsWebAddress).Take(MaxItems).ToList();
+        (list ?? new()).Take(MaxItems).Where(Kept).ToList();
+
+    static bool Kept(string? url)
+    {
+        if (IsPictureAddress(url))
+        {
+            return true;
+        }
+        if (!string.IsNullOrEmpty(url))
+        {
+            Log.Line("picture address refused (not http, https or file): " + HostText.ForLog(url));
+        }
+        return false;
+    }
 
     static OstrelADConfig CleanConfig(OstrelADConfig c)
     {

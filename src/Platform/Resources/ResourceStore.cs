@@ -6,7 +6,7 @@ using Parabola.Platform.Scenes;
 namespace Parabola.Platform.Resources;
 
 /// <summary>Resources by path: templates registered by the game, sprites and clips from the asset manifests, texts from files.</summary>
-public sealed class ResourceStore(string assetRoot)
+public sealed partial class ResourceStore(string assetRoot)
 {
     readonly Dictionary<string, Template> templates = new();
     readonly Dictionary<string, Sprite> sprites = new();
@@ -61,13 +61,28 @@ public sealed class ResourceStore(string assetRoot)
     /// <summary>The sprite of that name; throws naming it when the manifest has none.</summary>
     public Sprite Sprite(string name)
     {
+        if (overrides.TryGetValue(name, out var o))
+        {
+            return o;
+        }
         LoadSprites();
         return sprites.TryGetValue(name, out var s) ? s : throw new ResourceNotFoundException(name);
+    }
+
+    /// <summary>The manifest's own sprite of that name, or null (a bundle's picture is sized after it).</summary>
+    public Sprite? ManifestSprite(string name)
+    {
+        LoadSprites();
+        return sprites.GetValueOrDefault(name);
     }
 
     /// <summary>Whether a sprite of that name exists.</summary>
     public bool HasSprite(string name)
     {
+        if (overrides.ContainsKey(name))
+        {
+            return true;
+        }
         LoadSprites();
         return sprites.ContainsKey(name);
     }

@@ -8,6 +8,7 @@ namespace Parabola.Platform.Scenes;
 public sealed class MessageBus
 {
     readonly ConcurrentQueue<(string Target, string Method, string Argument)> queue = new();
+    readonly ConcurrentQueue<Action> actions = new();
     readonly Dictionary<(Type, string), MethodInfo?> cache = new();
     readonly Registry registry;
     readonly Engine engine;
@@ -21,11 +22,26 @@ public sealed class MessageBus
     /// <summary>Queues a message from any thread; it is delivered at the start of the next frame.</summary>
     public void Post(string targetObject, string method, string argument) => queue.Enqueue((targetObject, method, argument ?? ""));
 
+    /// <summary>Queues an action from any thread (the result of background work); it runs on the main thread at the start of the next frame.</summary>
+    public void Post(Action action) => actions.Enqueue(action);
+
     /// <summary>Messages waiting for the next frame.</summary>
-    public int Pending => queue.Count;
+    public int Pending => queue.Count + actions.Count;
 
     internal void Deliver()
     {
+        var k = actions.Count;
+        for (var i = 0; i < k && actions.TryDequeue(out var a); i++)
+        {
+            try
+            {
+                a();
+            }
+            catch (Exception e)
+            {
+                engine.ReportError(null, e);
+            }
+        }
         // only what was queued before this frame; messages posted while delivering wait for the next one
         var n = queue.Count;
         for (var i = 0; i < n && queue.TryDequeue(out var m); i++)

@@ -16,6 +16,13 @@ public static class BoundedFile
     /// <remarks>A FIFO, a device, a socket or a folder is no settings file: it is not read, and opening it does not wait for a writer.</remarks>
     public static string? TryReadText(string path, int maxBytes, out string reason)
     {
+        var bytes = TryReadBytes(path, maxBytes, out reason);
+        return bytes is null ? null : new UTF8Encoding(false, throwOnInvalidBytes: false).GetString(bytes);
+    }
+
+    /// <summary>The bytes of a regular file of at most the given size; else null and the reason.</summary>
+    public static byte[]? TryReadBytes(string path, long maxBytes, out string reason)
+    {
         ArgumentNullException.ThrowIfNull(path);
         reason = "";
         try
@@ -46,7 +53,7 @@ public static class BoundedFile
                 reason = "it is not a regular file";
                 return null;
             }
-            return new UTF8Encoding(false, throwOnInvalidBytes: false).GetString(buffer, 0, read);
+            return buffer.AsSpan(0, read).ToArray();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

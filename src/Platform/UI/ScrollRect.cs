@@ -34,6 +34,25 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, ISc
 
     public void OnScroll(PointerEventData data, float amount) => MoveBy(new Vector2(0f, -amount * ScrollSensitivity));
 
+    /// <summary>Where the content stands vertically: 1 at its top, 0 at its bottom.</summary>
+    public float VerticalNormalizedPosition
+    {
+        get
+        {
+            var slack = Slack();
+            return slack <= 0f || Content is null ? 1f : 1f - Content.AnchoredPosition.Y / slack;
+        }
+        set
+        {
+            if (Content is not null)
+            {
+                Content.AnchoredPosition = new Vector2(Content.AnchoredPosition.X, (1f - Math.Clamp(value, 0f, 1f)) * Slack());
+            }
+        }
+    }
+
+    float Slack() => Content is null ? 0f : MathF.Max(0f, Content.Size.Y - (Viewport ?? GameObject.RectTransform).Size.Y);
+
     /// <summary>Moves the content by a delta in reference pixels, clamped so no gap opens.</summary>
     public void MoveBy(Vector2 delta)
     {

@@ -18,7 +18,7 @@ internal static class HostJsonTargets
         if (NativeAdReader.Read(text) is { } ad)
         {
             if (ad.adList.Count > NativeAdReader.MaxItems
-                || ad.adList.Any(a => a.imgUrlList.Concat(a.videoUrlList).Any(u => !NativeAdReader.IsWebAddress(u))))
+                || ad.adList.Any(a => a.imgUrlList.Any(u => !NativeAdReader.IsPictureAddress(u)) || a.videoUrlList.Any(u => !NativeAdReader.IsWebAddress(u))))
             {
                 throw new InvalidOperationException("ad record holds what the views must never see");
             }

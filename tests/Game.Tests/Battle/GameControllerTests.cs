@@ -113,15 +113,16 @@ public class GameControllerTests
     }
 
     [Fact]
-    public void TheBattleSceneFollowsTheStartSceneInTheBuildList()
+    public void TheBattleSceneFollowsThePrivacyGateAndTheStartSceneInTheBuildList()
     {
         using var host = Battles.Start();
         Assert.Equal("Game", host.Scene.Name);
-        Assert.Equal(1, host.Scene.BuildIndex);
         var scenes = host.Engine.Scenes;
-        Assert.Equal(["Start", "Game", "LoadScene", "Home", "GameOver"],
-            new[] { "Start", "Game", "LoadScene", "Home", "GameOver" }.OrderBy(scenes.IndexOf).ToArray());
-        Assert.Equal(0, scenes.IndexOf("Start"));
+        // build index 0 is the privacy gate, which passes on to index 1: the start scene when no bundles are listed
+        Assert.Equal(0, scenes.IndexOf("Privacy"));
+        Assert.Equal(1, scenes.IndexOf("Start"));
+        Assert.Equal(["Privacy", "Start", "Game", "LoadScene", "Home", "GameOver"],
+            new[] { "Privacy", "Start", "Game", "LoadScene", "Home", "GameOver" }.OrderBy(scenes.IndexOf).ToArray());
         Assert.Equal(2, Battles.LiveTanks().Count);
         Assert.Equal(2, GameObject.FindGameObjectsWithTag("Tank").Count);
     }

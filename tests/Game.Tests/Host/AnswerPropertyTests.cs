@@ -201,8 +201,10 @@ public sealed class AnswerPropertyTests : IDisposable
         Assert.InRange(d.adList.Count, 0, NativeAdReader.MaxItems);
         foreach (var a in d.adList)
         {
-            Assert.All(a.imgUrlList.Concat(a.videoUrlList), u => Assert.True(NativeAdReader.IsWebAddress(u)));
-            Assert.True(a.icon.Length == 0 || NativeAdReader.IsWebAddress(a.icon));
+            // pictures may also be files (the downloader keeps them to the game's folders); videos are web addresses only
+            Assert.All(a.imgUrlList, u => Assert.True(NativeAdReader.IsPictureAddress(u)));
+            Assert.All(a.videoUrlList, u => Assert.True(NativeAdReader.IsWebAddress(u)));
+            Assert.True(a.icon.Length == 0 || NativeAdReader.IsPictureAddress(a.icon));
             Assert.All(new[] { a.adId, a.title, a.desc, a.source, a.clickBtnTxt }, t => Assert.True(t.Length <= NativeAdReader.MaxText));
         }
     }

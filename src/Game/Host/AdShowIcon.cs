@@ -1,0 +1,15 @@
+using Parabola.Platform.Scenes;
+
+namespace Parabola.Game.Host;
+
+/// <summary>An object shown only when the channel shows the ad icon.</summary>
+public sealed class AdShowIcon : Component
+{
+    protected override void Start() => ClientIdeSystem.Control(ClientIde.ChannelInfo, (ChannelObj c) =>
+    {
+        foreach (var icon in GameObject.FindObjectsOfType<AdShowIcon>(includeInactive: true))
+        {
+            icon.GameObject.SetActive(c.showAdIcon);
+        }
+    });
+}

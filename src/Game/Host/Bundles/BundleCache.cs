@@ -1,0 +1,118 @@
+using System.Security.Cryptography;
+using System.Text;
+using Parabola.Game.Host.Downloads;
+
+namespace Parabola.Game.Host.Bundles;
+
+/// <summary>The bundle cache: a folder in the data folder with one unpacked bundle per location and version, each put in place whole or not at all.</summary>
+public sealed class BundleCache
+{
+    /// <summary>The bundle version every location is loaded under.</summary>
+    public const int Version = 1;
+
+    /// <summary>The cache folder's name in the data folder.</summary>
+    public const string FolderName = "bundles";
+
+    const string stagingPrefix = ".staging-";
+    readonly SafeFetch fetch;
+    readonly string assetRoot;
+
+    public BundleCache(string dataDir, string assetRoot, SafeFetch fetch)
+    {
+        Folder = Path.Combine(Path.GetFullPath(dataDir), FolderName);
+        this.assetRoot = Path.GetFullPath(assetRoot);
+        this.fetch = fetch;
+    }
+
+    /// <summary>The cache folder.</summary>
+    public string Folder { get; }
+
+    /// <summary>Whether the folder is there and cleaned of what an ended run left half done.</summary>
+    public bool Ready { get; private set; }
+
+    /// <summary>Makes the cache ready, once; false while the folder cannot be made.</summary>
+    public bool TryOpen()
+    {
+        if (Ready)
+        {
+            return true;
+        }
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            // a run killed mid-download or mid-unpack leaves only a staging folder: it is never read, only removed
+            foreach (var d in Directory.EnumerateDirectories(Folder, stagingPrefix + "*"))
+            {
+                Directory.Delete(d, recursive: true);
+            }
+            Ready = true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Ready = false;
+        }
+        return Ready;
+    }
+
+    /// <summary>The cache entry's name of a location and version.</summary>
+    public static string KeyOf(string location, int version) =>
+        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(version + "\n" + location)))[..32];
+
+    /// <summary>The address a location is fetched from: itself, or a file of the game's assets for a relative path.</summary>
+    public string AddressOf(string location) =>
+        Uri.TryCreate(location, UriKind.Absolute, out _) ? location : new Uri(Path.Combine(assetRoot, location)).AbsoluteUri;
+
+    /// <summary>The bundle of a location, from the cache or fetched and unpacked into it; off the main thread.</summary>
+    public async Task<BundleResult> LoadAsync(string location, int version, CancellationToken cancel = default)
+    {
+        var final = Path.Combine(Folder, KeyOf(location, version));
+        if (Directory.Exists(final))
+        {
+            return BundleResult.Of(LoadedBundle.Read(location, final));
+        }
+        var staging = Path.Combine(Folder, stagingPrefix + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(staging);
+            var got = await fetch.GetAsync(AddressOf(location), FetchRules.BundleBytes, cancel).ConfigureAwait(false);
+            if (!got.Ok)
+            {
+                return BundleResult.Failed(got.Refusal);
+            }
+            var zip = Path.Combine(staging, "bundle.zip");
+            await File.WriteAllBytesAsync(zip, got.Bytes!, cancel).ConfigureAwait(false);
+            var files = Path.Combine(staging, "files");
+            Directory.CreateDirectory(files);
+            if (BundleArchive.Unpack(zip, files) is { } why)
+            {
+                return BundleResult.Failed(why);
+            }
+            // the one step that makes it visible: a whole folder renamed into place
+            Directory.Move(files, final);
+            return BundleResult.Of(LoadedBundle.Read(location, final));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or OperationCanceledException)
+        {
+            return BundleResult.Failed("cache not written: " + e.Message);
+        }
+        finally
+        {
+            TryDelete(staging);
+        }
+    }
+
+    static void TryDelete(string folder)
+    {
+        try
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // the next run's opening removes it
+        }
+    }
+}
