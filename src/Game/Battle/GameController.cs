@@ -1,5 +1,7 @@
 using System.Numerics;
 using Parabola.Game.Frontend;
+using Parabola.Game.Shell;
+using Parabola.Game.Shell.Panels;
 using Parabola.Game.State;
 using Parabola.Platform.Core;
 using Parabola.Platform.Rendering;
@@ -9,7 +11,7 @@ using Parabola.Platform.UI;
 namespace Parabola.Game.Battle;
 
 /// <summary>Runs a battle: creates the tanks, owns the turn, shows the human controls and takes the battle down.</summary>
-public sealed partial class GameController : Component
+public sealed class GameController : Component
 {
     public static GameController Instance = null!;
 
@@ -158,5 +160,70 @@ public sealed partial class GameController : Component
         GameObject.Destroy(player1.GameObject, 0.5f);
         GameObject.Destroy(player2.GameObject, 0.5f);
         activePlayer = null;
+    }
+
+    public void ChangeWeapon(RowWeapon weapon)
+    {
+        if (activePlayer is not null)
+        {
+            activePlayer.selectedWeapon = weapon;
+        }
+    }
+
+    /// <summary>Shows exactly the weapon rows whose ids are not in the list.</summary>
+    public void PrepareWeaponList(List<int> usedId)
+    {
+        for (var i = 0; i < allWeapons.Count; i++)
+        {
+            var row = allWeapons[i];
+            row.GameObject.SetActive(!usedId.Contains(row.id));
+        }
+    }
+
+    /// <summary>Shows the result panel 1.5 s after a tank was destroyed: a loss only when the computer destroyed the player.</summary>
+    public void GameOver(int lostPlayerType)
+    {
+        // the game-over screen shows the other tank as the winner, and the coins the battle credits
+        GameData.winnerId = lostPlayerType == 1 ? 2 : 1;
+        var lost = isPlayWithAI && lostPlayerType != 2;
+        GameData.rewarded = lost ? 0 : WinCoins;
+        if (lost)
+        {
+            Invoke(InvokeLost, 1.5f);
+        }
+        else
+        {
+            Invoke(InvokeWin, 1.5f);
+        }
+    }
+
+    /// <summary>Coins the win panel credits.</summary>
+    public const int WinCoins = 500;
+
+    /// <summary>The shell's win panel, and its coins to the shell's ledger; it runs also when the battle screen is already off.</summary>
+    public void InvokeWin()
+    {
+        // the tank game alone (its own screens, its tests) has no shell panels over its game-over screen
+        if (ShellSetup.On)
+        {
+            UIManager.Instance.ShowPanel<WinPanel>();
+        }
+        BrawnManager.Instance.AddCoins(WinCoins);
+    }
+
+    /// <summary>The shell's loss panel.</summary>
+    public void InvokeLost()
+    {
+        if (ShellSetup.On)
+        {
+            UIManager.Instance.ShowPanel<LostPanel>();
+        }
+    }
+
+    public void GameOverPanelUpdate(int num)
+    {
+        Over_RewardBtn?.SetActive(num == 1);
+        Victory?.SetActive(num == 1);
+        Lose?.SetActive(num != 1);
     }
 }
