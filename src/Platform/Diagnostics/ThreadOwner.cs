@@ -8,9 +8,6 @@ public sealed class ThreadOwner
 {
     int owner = Environment.CurrentManagedThreadId;
 
-    /// <summary>The managed id of the owning thread.</summary>
-    public int ThreadId => owner;
-
     /// <summary>Hands ownership to the calling thread (the worker that built the first frame hands over to the main thread once it is joined).</summary>
     public void Claim() => owner = Environment.CurrentManagedThreadId;
 

@@ -35,7 +35,4 @@ public static class GameInput
 
     /// <summary>A gamepad slot, 0 to 3.</summary>
     public static Gamepad GetGamepad(int index) => State.GetGamepad(index);
-
-    /// <summary>Whether a pad is plugged in and the game hears it now (see <see cref="InputState.GamepadGate"/>).</summary>
-    public static bool IsGamepadHeard(int index) => State.IsHeard(index);
 }

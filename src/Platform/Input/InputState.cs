@@ -79,9 +79,6 @@ public sealed class InputState
     /// <summary>Whether a pad is plugged in and the game hears it now.</summary>
     public bool IsHeard(int index) => pads[index].IsConnected && (GamepadGate is not { } gate || gate(index));
 
-    /// <summary>True while any heard pad holds the button.</summary>
-    public bool AnyGamepadButton(PadButton button) => AnyPad(button, Held);
-
     /// <summary>True in the frame the button went down on any heard pad.</summary>
     public bool AnyGamepadButtonDown(PadButton button) => AnyPad(button, Down);
 

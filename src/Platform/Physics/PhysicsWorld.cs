@@ -56,9 +56,6 @@ public sealed class PhysicsWorld
         set => World.Gravity = new AVector2(value.X, value.Y);
     }
 
-    /// <summary>Bodies simulated now.</summary>
-    public int BodyCount => bodies.Count;
-
     internal void Register(Rigidbody2D rb)
     {
         bodies.Add(rb);

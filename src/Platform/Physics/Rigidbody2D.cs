@@ -160,12 +160,6 @@ public sealed class Rigidbody2D : Component
     /// <summary>World position of the body.</summary>
     public Vector2 Position => Body is null ? new Vector2(Transform.Position.X, Transform.Position.Y) : new Vector2(Body.Position.X, Body.Position.Y);
 
-    /// <summary>Applies an impulse at the centre of mass.</summary>
-    public void AddImpulse(Vector2 impulse) => Body?.ApplyLinearImpulse(new AVector2(impulse.X, impulse.Y));
-
-    /// <summary>Applies a force at the centre of mass for this step.</summary>
-    public void AddForce(Vector2 force) => Body?.ApplyForce(new AVector2(force.X, force.Y));
-
     protected internal override void Awake() => EnsureBody();
 
     protected internal override void OnEnable()

@@ -238,9 +238,6 @@ public sealed class GameObject
     /// <summary>Keeps the object (and its children) across scene loads.</summary>
     public void DontDestroyOnLoad() => Engine.Scenes.MakePersistent(this);
 
-    /// <summary>Calls every public method of that name taking one text, on every component.</summary>
-    public bool SendMessage(string method, string argument) => Engine.Messages.Invoke(this, method, argument);
-
     /// <summary>Copies a template into the scene; its components' creation steps run before this returns.</summary>
     public static GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
         Engine.Current.Templates.Instantiate(template, position, rotation, parent, true);

@@ -11,8 +11,6 @@ public sealed class UiEvent
 
     public void RemoveAllListeners() => listeners.Clear();
 
-    public int ListenerCount => listeners.Count;
-
     /// <summary>Calls every listener in the order they were added.</summary>
     public void Invoke()
     {
