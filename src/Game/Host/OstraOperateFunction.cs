@@ -21,7 +21,11 @@ public sealed class OstraOperateFunction : Component
     /// <summary>Shows the event of that name; other names are logged and ignored.</summary>
     public void AcceptOperate(string name)
     {
-        name = EventName(name);
+        if (EventName(name) is not { } known)
+        {
+            return;
+        }
+        name = known;
         Log.Line("接收到类型" + HostText.ForLog(name) + ",请求显示");
         if (name == OstraOperate.LBR)
         {
@@ -78,7 +82,7 @@ public sealed class OstraOperateFunction : Component
     }
 
     // a host may send the name as a JSON text or as an object with a "name"; a text that is neither is taken as it stands
-    static string EventName(string text)
+    static string? EventName(string text)
     {
         var t = text.Trim();
         if (t.Length == 0 || (t[0] != '"' && t[0] != '{'))
@@ -91,19 +95,19 @@ public sealed class OstraOperateFunction : Component
             var root = doc.RootElement;
             if (root.ValueKind == JsonValueKind.String)
             {
-                return root.GetString() ?? "";
+                return root.GetString();
             }
             if (root.ValueKind == JsonValueKind.Object && root.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String)
             {
-                return n.GetString() ?? "";
+                return n.GetString();
             }
             Log.Line("an event given as JSON without a name is ignored");
-            return "";
+            return null;
         }
         catch (JsonException)
         {
             Log.Line("an event given as unreadable JSON is ignored");
-            return "";
+            return null;
         }
     }
 }
