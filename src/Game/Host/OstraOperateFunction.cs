@@ -92,6 +92,7 @@ public sealed class OstraOperateFunction : Component
         try
         {
             using var doc = JsonDocument.Parse(t, new JsonDocumentOptions { MaxDepth = 4 });
+            // a text with a lone surrogate cannot be JSON: it is reported as unreadable below
             var root = doc.RootElement;
             if (root.ValueKind == JsonValueKind.String)
             {
@@ -104,7 +105,7 @@ public sealed class OstraOperateFunction : Component
             Log.Line("an event given as JSON without a name is ignored");
             return null;
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
             Log.Line("an event given as unreadable JSON is ignored");
             return null;
