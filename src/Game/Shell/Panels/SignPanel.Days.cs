@@ -108,11 +108,10 @@ public sealed partial class SignPanel
             {
                 Show(i, true, false, false);
             }
-            // a make-up is offered for a day gone by only
+            // a make-up is offered for a day gone by only: a day to come shows its reward alone
             if (Child(i, 3).GetComponentInChildren<Button>(includeInactive: true) is { } makeUp)
             {
-                makeUp.Interactable = i < diffDay;
-                makeUp.Focusable = i < diffDay;
+                makeUp.GameObject.SetActive(i < diffDay);
             }
         }
         if (GetComponent<FocusScope>() is { } scope)
