@@ -9,6 +9,9 @@ public sealed class HostConfig
     /// <summary>Whether "onReqOperate" is answered with an event (the two take turns).</summary>
     public bool OperateEvents { get; init; }
 
+    /// <summary>The events the host sends by itself, after their seconds on the main menu.</summary>
+    public IReadOnlyList<OperateEvent> Events { get; init; } = OperateSchedule.Default;
+
     /// <summary>The asset locations answer, a JSON array of texts.</summary>
     public string AbPathsJson { get; init; } = "[]";
 

@@ -29,6 +29,19 @@ public static class HostConfigFile
             w.WritePropertyName("channel");
             doc.RootElement.WriteTo(w);
             w.WriteBoolean("operateEvents", false);
+            w.WriteStartArray("events");
+            w.WriteStartObject();
+            w.WriteString("event", OstraOperate.RP);
+            w.WriteNumber("after", 60);
+            w.WriteBoolean("repeat", false);
+            w.WriteEndObject();
+            w.WriteStartObject();
+            w.WriteString("event", OstraOperate.LBR);
+            w.WriteNumber("after", 120);
+            w.WriteBoolean("repeat", false);
+            w.WriteBoolean("enabled", false);
+            w.WriteEndObject();
+            w.WriteEndArray();
             w.WriteStartArray("abPaths");
             w.WriteEndArray();
             w.WriteNull("nativeAd");
@@ -83,6 +96,7 @@ public static class HostConfigFile
             {
                 ChannelJson = Raw(root, "channel", JsonValueKind.Object) ?? DefaultChannelJson,
                 OperateEvents = root.TryGetProperty("operateEvents", out var op) && op.ValueKind == JsonValueKind.True,
+                Events = root.TryGetProperty("events", out var ev) && ev.ValueKind == JsonValueKind.Array ? OperateSchedule.Read(ev) : OperateSchedule.Default,
                 AllowLoopback = root.TryGetProperty("allowLoopback", out var lo) && lo.ValueKind == JsonValueKind.True,
                 NativeAdAtStart = root.TryGetProperty("nativeAdAtStart", out var at) && at.ValueKind == JsonValueKind.True,
                 AbPathsJson = Raw(root, "abPaths", JsonValueKind.Array) ?? "[]",

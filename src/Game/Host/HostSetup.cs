@@ -38,6 +38,14 @@ public static class HostSetup
             receiver.initChannel = BuildChannel;
             receiver.showExit = true;
             receiver.Host = CreateHost(engine, kind, config, answers);
+            if (kind != "stdio")
+            {
+                // the desktop host pushes its events on its own schedule, counted on the main menu
+                var schedule = receiverObject.AddComponent<OperateSchedule>();
+                schedule.Events = config.Events;
+                schedule.Answers = answers;
+                schedule.OnMenu = () => Shell.UIManager.Live?.GetPanel<Shell.Panels.MainPanel>() is { IsHiding: false } main && main.GameObject.ActiveInHierarchy;
+            }
             return receiver;
         });
     }

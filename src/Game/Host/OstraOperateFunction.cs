@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Parabola.Platform.Diagnostics;
 using Parabola.Platform.Scenes;
 
@@ -12,9 +13,19 @@ public sealed class OstraOperateFunction : Component
     /// <summary>The random-props template (from the scene).</summary>
     public Template? RP;
 
-    /// <summary>Shows the event of that name; other names do nothing.</summary>
+    // an event that arrives while another is on the screen waits for it to close: one event panel at a time
+    readonly Queue<Template> waiting = new();
+    const int MaxWaiting = 2;
+    GameObject? showing;
+
+    /// <summary>Shows the event of that name; other names are logged and ignored.</summary>
     public void AcceptOperate(string name)
     {
+        if (EventName(name) is not { } known)
+        {
+            return;
+        }
+        name = known;
         Log.Line("接收到类型" + HostText.ForLog(name) + ",请求显示");
         if (name == OstraOperate.LBR)
         {
@@ -26,6 +37,21 @@ public sealed class OstraOperateFunction : Component
             Log.Line("随机道具事件处理");
             Spawn(RP);
         }
+        else
+        {
+            Log.Line("unknown event " + HostText.ForLog(name) + " ignored");
+        }
+    }
+
+    /// <summary>Whether an event object is on the screen now.</summary>
+    public bool Showing => showing is { IsDestroyed: false };
+
+    protected override void Update()
+    {
+        if (!Showing && waiting.Count > 0)
+        {
+            Place(waiting.Dequeue());
+        }
     }
 
     void Spawn(Template? template)
@@ -34,7 +60,55 @@ public sealed class OstraOperateFunction : Component
         {
             return;
         }
+        if (!Showing)
+        {
+            Place(template);
+        }
+        else if (waiting.Count < MaxWaiting)
+        {
+            waiting.Enqueue(template);
+        }
+        else
+        {
+            Log.Line("an event is on the screen and others wait; this one is dropped");
+        }
+    }
+
+    void Place(Template template)
+    {
         var copy = GameObject.Instantiate(template, Transform);
         copy.SetActive(true);
+        showing = copy;
+    }
+
+    // a host may send the name as a JSON text or as an object with a "name"; a text that is neither is taken as it stands
+    static string? EventName(string text)
+    {
+        var t = text.Trim();
+        if (t.Length == 0 || (t[0] != '"' && t[0] != '{'))
+        {
+            return text;
+        }
+        try
+        {
+            using var doc = JsonDocument.Parse(t, new JsonDocumentOptions { MaxDepth = 4 });
+            // a text with a lone surrogate cannot be JSON: it is reported as unreadable below
+            var root = doc.RootElement;
+            if (root.ValueKind == JsonValueKind.String)
+            {
+                return root.GetString();
+            }
+            if (root.ValueKind == JsonValueKind.Object && root.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String)
+            {
+                return n.GetString();
+            }
+            Log.Line("an event given as JSON without a name is ignored");
+            return null;
+        }
+        catch (Exception e) when (e is JsonException or ArgumentException)
+        {
+            Log.Line("an event given as unreadable JSON is ignored");
+            return null;
+        }
     }
 }

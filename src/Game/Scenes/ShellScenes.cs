@@ -1,3 +1,4 @@
+using Parabola.Game.Host;
 using Parabola.Game.Shell;
 using Parabola.Game.Shell.Panels;
 using Parabola.Platform;
@@ -33,6 +34,16 @@ public static class ShellScenes
         ShellKit.Register<MsgPanel>(engine, RewardUi.Msg);
         ShellKit.Register<CarShopPanel>(engine, ShopUi.Cars);
         ShellKit.Register<GunShopPanel>(engine, ShopUi.Guns);
+        ShellKit.Register<SettingPanel>(engine, SystemUi.Setting);
+        ShellKit.Register<ExitPanel>(engine, SystemUi.Exit);
+        ShellKit.Register<LogoutPanel>(engine, SystemUi.Logout);
+        ShellKit.Register<SidebarPanel>(engine, SystemUi.Sidebar);
+        ShellKit.Register<SignPanel>(engine, SignUi.Build);
+        ShellKit.Register<FDPanel>(engine, EventUi.Bag);
+        ShellKit.Register<FDYPanel>(engine, EventUi.Rain);
+        ShellKit.Register<TurnPanel>(engine, DrawUi.Turn);
+        ShellKit.Register<GirdPanel>(engine, DrawUi.Gird);
+        EventUi.Register(engine);
         foreach (var panel in PanelClasses)
         {
             UIManager.Template(panel.Name);
@@ -75,6 +86,11 @@ public static class ShellScenes
             var go = new GameObject(nameof(BKMusic));
             go.AddComponent<AudioSource>();
             go.AddComponent<BKMusic>();
+        }
+        // the host's events may come on any screen of the shell: their spawner lives as long as the player
+        if (GameObject.FindObjectOfType<OstraOperateFunction>(includeInactive: true) is null)
+        {
+            EventUi.Spawner(Engine.Current);
         }
     }
 }

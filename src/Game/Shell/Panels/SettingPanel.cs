@@ -1,0 +1,112 @@
+using Parabola.Game.Host;
+using Parabola.Platform.Scenes;
+using Parabola.Platform.UI;
+
+namespace Parabola.Game.Shell.Panels;
+
+/// <summary>The shell's settings: music and sound switches from the stored volumes, the channel's e-mail line, logout and quit.</summary>
+public sealed class SettingPanel : BasePanel
+{
+    public Button closeBtn = null!;
+    public Button musicOpenBtn = null!;
+    public Button musicCloseBtn = null!;
+    public Button soundOpenBtn = null!;
+    public Button soundCloseBtn = null!;
+    public Button exitBtn = null!;
+    public Button logoutBtn = null!;
+    public Label email = null!;
+    bool exitbool;
+
+    /// <summary>Whether the quit button opens the game's own confirmation (the channel's showExit).</summary>
+    public bool ExitConfirms => exitbool;
+
+    public override void Init()
+    {
+        ClientIdeSystem.Control(ClientIde.ChannelInfo, (ChannelObj channel) =>
+        {
+            if (GameObject.IsDestroyed)
+            {
+                return;
+            }
+            exitbool = channel.showExit;
+            logoutBtn.GameObject.SetActive(channel.showLogout);
+            email.GameObject.SetActive(channel.showMail);
+            email.Text = AdShow.AdFanYi("客服邮箱:", "Email:") + channel.mail;
+        });
+        closeBtn.OnClick.AddListener(() => { UIManager.Instance.HidePanel<SettingPanel>(); Click(); });
+        exitBtn.OnClick.AddListener(() =>
+        {
+            if (exitbool)
+            {
+                UIManager.Instance.ShowPanel<ExitPanel>();
+                Click();
+            }
+            else
+            {
+                AdShow.AdQuit();
+            }
+        });
+        logoutBtn.OnClick.AddListener(() => { UIManager.Instance.ShowPanel<LogoutPanel>(); Click(); });
+        musicOpenBtn.OnClick.AddListener(() =>
+        {
+            Swap(musicOpenBtn, musicCloseBtn);
+            BKMusic.Instance?.StopMusic();
+            Click();
+        });
+        musicCloseBtn.OnClick.AddListener(() =>
+        {
+            Swap(musicCloseBtn, musicOpenBtn);
+            BKMusic.Instance?.PlayMusic("Sounds/BGM");
+            Click();
+        });
+        soundOpenBtn.OnClick.AddListener(() =>
+        {
+            Swap(soundOpenBtn, soundCloseBtn);
+            // the click is the last sound heard at the old volume
+            Click();
+            BKMusic.Instance?.StopSound();
+        });
+        soundCloseBtn.OnClick.AddListener(() =>
+        {
+            Swap(soundCloseBtn, soundOpenBtn);
+            BKMusic.Instance?.OpenSound();
+            Click();
+        });
+    }
+
+    public override void ShowPanel()
+    {
+        base.ShowPanel();
+        var music = BKMusic.Instance;
+        var musicOn = (music?.MusicValue ?? 1f) != 0f;
+        var soundOn = (music?.SoundValue ?? 1f) != 0f;
+        musicOpenBtn.GameObject.SetActive(musicOn);
+        musicCloseBtn.GameObject.SetActive(!musicOn);
+        soundOpenBtn.GameObject.SetActive(soundOn);
+        soundCloseBtn.GameObject.SetActive(!soundOn);
+        ClientIdeSystem.Control(ClientIde.Native, "101", true);
+    }
+
+    public override void HidePanel(Action? cellBack)
+    {
+        base.HidePanel(cellBack);
+        AdShow.AdHome();
+    }
+
+    public override bool Back()
+    {
+        closeBtn.Press();
+        return true;
+    }
+
+    // the switch the player pressed gives its place, and the keyboard's focus, to its other state
+    void Swap(Button from, Button to)
+    {
+        from.GameObject.SetActive(false);
+        to.GameObject.SetActive(true);
+        if (Engine.Focus.Focused == from)
+        {
+            Engine.Focus.SetFocus(to);
+        }
+    }
+}

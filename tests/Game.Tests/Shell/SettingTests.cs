@@ -1,0 +1,66 @@
+using Parabola.Game.Host;
+using Parabola.Game.Shell;
+using Parabola.Game.Shell.Panels;
+using Parabola.Game.Tests.Host;
+
+namespace Parabola.Game.Tests.Shell;
+
+public class SettingTests
+{
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.4f)]
+    public void TurningMusicOnAlwaysPlaysTheTuneAtFullVolume(float stored)
+    {
+        var store = ShellHost.Ledger();
+        store.SetFloat(BKMusic.MusicKey, stored);
+        var bridge = new RecordingHost();
+        using var host = ShellHost.Start(store, bridge: bridge);
+        host.RunFor(0.5f);
+        var p = ShellHost.UI.ShowPanel<SettingPanel>();
+        host.RunFor(0.5f);
+        Assert.Equal(stored == 0f, p.musicCloseBtn.GameObject.ActiveSelf);
+        Assert.Equal(stored != 0f, p.musicOpenBtn.GameObject.ActiveSelf);
+        Assert.Contains(bridge.Sent, s => s.Command == ClientIde.TestNative && s.Argument == "101");
+        if (stored != 0f)
+        {
+            p.musicOpenBtn.Press();
+            Assert.Equal(0f, store.GetFloat(BKMusic.MusicKey));
+        }
+        p.musicCloseBtn.Press();
+        host.RunFrames(1);
+        Assert.Equal(1f, store.GetFloat(BKMusic.MusicKey));
+        Assert.True(p.musicOpenBtn.GameObject.ActiveSelf);
+        Assert.True(BKMusic.Instance!.bkSource.IsPlaying);
+        Assert.Equal("BGM", BKMusic.Instance.bkSource.Clip!.Name.Split('/').Last());
+    }
+
+    [Theory]
+    [InlineData(true, false, true, "me@x.example")]
+    [InlineData(false, true, false, "")]
+    public void TheChannelDecidesTheEmailLineTheLogoutAndTheQuitConfirmation(bool showExit, bool showLogout, bool showMail, string mail)
+    {
+        var bridge = new RecordingHost();
+        using var host = ShellHost.Start(ShellHost.Ledger(), bridge: bridge);
+        host.RunFor(0.5f);
+        var p = ShellHost.UI.ShowPanel<SettingPanel>();
+        host.RunFrames(1);
+        // the host answers every channel request in turn: the menu's and each panel's before the settings'
+        for (var i = 0; i < 8; i++)
+        {
+            HostFixture.Answer(host, "callChannel",
+                $"{{\"showExit\":{J(showExit)},\"showLogout\":{J(showLogout)},\"showMail\":{J(showMail)},\"mail\":\"{mail}\"}}");
+        }
+        host.RunFor(0.5f);
+        Assert.Equal(showLogout, p.logoutBtn.GameObject.ActiveSelf);
+        Assert.Equal(showMail, p.email.GameObject.ActiveSelf);
+        Assert.Equal("Email:" + mail, p.email.Text);
+        var quits = bridge.Sent.Count(s => s.Command == ClientIde.Quit);
+        p.exitBtn.Press();
+        host.RunFrames(1);
+        Assert.Equal(showExit, ShellHost.UI.GetPanel<ExitPanel>() is not null);
+        Assert.Equal(showExit ? quits : quits + 1, bridge.Sent.Count(s => s.Command == ClientIde.Quit));
+    }
+
+    static string J(bool b) => b ? "true" : "false";
+}
