@@ -20,7 +20,7 @@ internal static class SystemUi
         p.email = UiKit.Text(d, "Email", UiKit.Centre, new Vector2(0f, -38f), new Vector2(440f, 36f), T("客服邮箱:", "Email:"), 22f, UiKit.Dark);
         p.logoutBtn = UiKit.Button(d, "Logout", UiKit.Bottom, new Vector2(-110f, 56f), new Vector2(200f, 64f), "button_secondary", T("注销", "Log out"), 24f);
         p.exitBtn = UiKit.Button(d, "Exit", UiKit.Bottom, new Vector2(110f, 56f), new Vector2(200f, 64f), "button_danger", T("退出游戏", "Quit"), 24f,
-            "icon_power");
+            "icon_back");
         p.logoutBtn.GameObject.SetActive(false);
         p.closeBtn = Close(d);
         Main(root, p.musicOpenBtn);
