@@ -89,7 +89,8 @@ internal static class EventUi
 
         var form = UiKit.Full(body, "FDYForm");
         var rain = form.AddComponent<RainAnime>();
-        var bar = Kit.Ui(form.Transform, "Clock", UiKit.Top, new Vector2(0f, -40f), new Vector2(260f, 56f));
+        // below the main menu's balances, which stay visible under the dim
+        var bar = Kit.Ui(form.Transform, "Clock", UiKit.Top, new Vector2(0f, -104f), new Vector2(260f, 56f));
         Kit.Image(bar, "pill").Type = ImageType.Sliced;
         Icon(bar.Transform, "Bag", "lucky_bag", new Vector2(-100f, 0f), 40f);
         rain.timeText = UiKit.Text(bar.Transform, "Time", UiKit.Centre, new Vector2(16f, 0f), new Vector2(150f, 48f), "20", 32f, Gold, 2f);
