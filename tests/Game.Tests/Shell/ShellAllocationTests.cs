@@ -57,4 +57,41 @@ public class ShellAllocationTests
         }
         Assert.Equal((0L, 0L), (entrance, GC.GetAllocatedBytesForCurrentThread() - before));
     }
+
+    [Fact]
+    public void TheWheelsSpinAndTheRainsFallMakeNoGarbage()
+    {
+        using var host = ShellHost.Start(ShellHost.Ledger(coins: 5000));
+        host.RunFor(1.5f);
+        var wheel = ShellHost.UI.ShowPanel<TurnPanel>();
+        host.RunFor(0.6f);
+        // a first spin warms the tween, the angle writes and the reward's paths
+        wheel.PlayTurn();
+        host.RunFor(TurnPanel.SpinTime + 1f);
+        ShellHost.UI.HidePanel<TipsPanel>();
+        host.RunFor(1f);
+        wheel.PlayTurn();
+        host.RunFrames(2);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 120; i++)
+        {
+            host.RunFrames(1);
+            host.Draw();
+        }
+        var spin = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var rain = ShellHost.UI.ShowPanel<FDYPanel>();
+        host.RunFor(0.6f);
+        rain.openBtn.Press();
+        // each pooled bag wakes the first time it falls; by now every one the rain needs has fallen once
+        host.RunFor(10f);
+        host.Draw();
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 120; i++)
+        {
+            host.RunFrames(1);
+            host.Draw();
+        }
+        Assert.Equal((0L, 0L), (spin, GC.GetAllocatedBytesForCurrentThread() - before));
+    }
 }

@@ -27,12 +27,13 @@ public sealed class RainAnime : Component
     int index;
     Vector3 DownLine;
     readonly float DidLine = 1400f;
-    readonly List<GameObject> buttons = new();
+    // sized for the whole pool up front, so a busy moment of the rain grows nothing
+    readonly List<GameObject> buttons = new(PoolSize);
 
     // the buttons are made once and reused, and fall in this component's update, so that the rain makes no garbage
-    readonly Stack<GameObject> pool = new();
+    readonly Stack<GameObject> pool = new(PoolSize);
     readonly Dictionary<GameObject, Fall> falls = new();
-    readonly List<GameObject> landed = new();
+    readonly List<GameObject> landed = new(PoolSize);
     WaitForSecondsRealtime spawnWait = null!;
     readonly WaitForSecondsRealtime second = new(1f);
     static readonly string[] seconds = Enumerable.Range(0, 61).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
