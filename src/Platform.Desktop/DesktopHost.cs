@@ -14,6 +14,7 @@ public static class DesktopHost
     public static int Run(DesktopOptions options, Action<Engine> register)
     {
         var clock = Stopwatch.StartNew();
+        HeapTuning.Apply();
         // a reader of standard output that stops reading (a host on the line protocol) must never hold up a frame
         using var stdout = new OutputQueue(Console.Out);
         stdout.Start();

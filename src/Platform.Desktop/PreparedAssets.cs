@@ -83,6 +83,12 @@ internal sealed unsafe class PreparedAssets
         Rectangle* r = null;
         fontImage = Raylib.GenImageFontAtlas(glyphs, &r, glyphCount, FontSize, GlyphPadding, 0);
         recs = r;
+        // drawing reads the atlas only: the glyphs' own pictures need not stay in memory
+        for (var i = 0; i < glyphCount; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
     }
 
     /// <summary>Uploads the atlases; main thread, with the window open.</summary>

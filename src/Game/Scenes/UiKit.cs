@@ -170,8 +170,8 @@ internal static class UiKit
         horizon.RectTransform.AnchorMax = new Vector2(1f, 0f);
         horizon.RaycastTarget = false;
         // two rows of hills repeat across the widest window
-        Hills(t, "hills_far", 120f, 250f);
-        Hills(t, "hills_near", 70f, 200f);
+        Hills(t, "HillsFar", BattleHills.Far, 120f, 250f);
+        Hills(t, "HillsNear", BattleHills.Near, 70f, 200f);
         var ground = Kit.Image(Kit.Ui(t, "Ground", Bottom, Vector2.Zero, new Vector2(0f, 84f), new Vector2(0.5f, 0f)), "white",
             Color.FromHex("#4E9A2A"));
         ground.RectTransform.AnchorMin = new Vector2(0f, 0f);
@@ -184,13 +184,10 @@ internal static class UiKit
         grass.RaycastTarget = false;
     }
 
-    static void Hills(Transform parent, string sprite, float y, float height)
+    static void Hills(Transform parent, string name, BattleHills.Layer layer, float y, float height)
     {
-        var width = height * 4f;
-        for (var i = -2; i <= 2; i++)
-        {
-            var img = Kit.Image(Kit.Ui(parent, sprite, Bottom, new Vector2(i * width, y), new Vector2(width, height), new Vector2(0.5f, 0f)), sprite);
-            img.RaycastTarget = false;
-        }
+        // the battle's hill shapes: one row 20 units wide spans four heights, the strips reach two and a half rows each side
+        var go = Kit.Ui(parent, name, Bottom, new Vector2(0f, y), new Vector2(height * 20f, height), new Vector2(0.5f, 0f));
+        BattleHills.BuildUi(go.Transform, layer, height / 5f);
     }
 }
