@@ -81,7 +81,7 @@ internal sealed unsafe class PreparedAssets
         }
         glyphCount = cps.Length;
         Rectangle* r = null;
-        fontImage = Raylib.GenImageFontAtlas(glyphs, &r, glyphCount, FontSize, GlyphPadding, 0);
+        fontImage = FontTexture.AlphaOnly(Raylib.GenImageFontAtlas(glyphs, &r, glyphCount, FontSize, GlyphPadding, 0));
         recs = r;
         // drawing reads the atlas only: the glyphs' own pictures need not stay in memory
         for (var i = 0; i < glyphCount; i++)
@@ -116,8 +116,7 @@ internal sealed unsafe class PreparedAssets
         {
             return Raylib.GetFontDefault();
         }
-        var texture = Raylib.LoadTextureFromImage(fontImage);
-        Raylib.UnloadImage(fontImage);
+        var texture = FontTexture.Upload(fontImage);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         return new Font
         {
