@@ -120,6 +120,7 @@ public static class DesktopHost
 
         var frames = 0;
         var exitCode = 0;
+        var cpu = new CpuWindow(options.CpuFrom);
         try
         {
             while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
@@ -149,6 +150,7 @@ public static class DesktopHost
                 {
                     Log.Line($"first frame drawn after {clock.ElapsedMilliseconds} ms");
                 }
+                cpu.Frame(frames);
                 if (last)
                 {
                     break;
@@ -178,6 +180,7 @@ public static class DesktopHost
             }
             Raylib.CloseWindow();
         }
+        cpu.Report(frames);
         return exitCode;
     }
 
@@ -188,6 +191,7 @@ public static class DesktopHost
         Raylib.InitWindow(options.Width, options.Height, "Parabola");
         Raylib.SetTargetFPS(60);
         var frames = 0;
+        var cpu = new CpuWindow(options.CpuFrom);
         // the fair floor: what any drawn picture costs at least, a clear and one full-screen gradient
         var top = RaylibRenderer.ToRaylib(Parabola.Platform.Core.Color.FromHex("#7CC8F2"));
         var horizon = RaylibRenderer.ToRaylib(Parabola.Platform.Core.Color.FromHex("#D8F1FF"));
@@ -201,12 +205,14 @@ public static class DesktopHost
             {
                 Log.Line($"first frame drawn after {clock.ElapsedMilliseconds} ms");
             }
+            cpu.Frame(frames);
             if (options.Frames > 0 && frames >= options.Frames)
             {
                 break;
             }
         }
         Raylib.CloseWindow();
+        cpu.Report(frames);
         return 0;
     }
 

@@ -163,11 +163,12 @@ public sealed class DrawList
     /// </summary>
     internal void FindCover(float width, float height, Vector2 offset)
     {
-        const float slack = 0.5f;
-        var x0 = -offset.X - slack;
-        var x1 = width - offset.X + slack;
-        var y0 = -offset.Y - slack;
-        var y1 = height - offset.Y + slack;
+        // a rectangle on the screen's edge covers it (a menu's full-screen fill is exactly the screen), up to rounding
+        const float slack = 0.01f;
+        var x0 = -offset.X + slack;
+        var x1 = width - offset.X - slack;
+        var y0 = -offset.Y + slack;
+        var y1 = height - offset.Y - slack;
         var n = 0;
         while (n < Count && IsBackdrop(in items[n], x0, x1))
         {
