@@ -93,6 +93,7 @@ public sealed class SceneRenderer
         Array.Clear(worldItems, 0, worldCount);
         Array.Clear(overlays, 0, overlayCount);
         list.FindCover(screen.Width, screen.Height, FrameOffset);
+        list.SealFrame();
         return list;
     }
 

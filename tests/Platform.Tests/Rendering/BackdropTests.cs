@@ -196,4 +196,38 @@ public class BackdropTests
         Assert.Equal(0.25f, c.Color.A, 1e-4f);
         Assert.False(c.Opaque);
     }
+
+    [Theory]
+    [InlineData("nothing")]
+    [InlineData("text")]
+    [InlineData("tint")]
+    [InlineData("backdrop")]
+    public void TheFrameKeyHoldsWhileNothingOnTheScreenChanges(string change)
+    {
+        using var host = Host();
+        var sky = Rect(host, -9f, -5f, 9f, 5f);
+        sky.Backdrop = true;
+        var canvas = host.Scene.Create("menu", rect: true);
+        canvas.AddComponent<Canvas>();
+        var button = Panel(canvas.Transform, "button", backdrop: false);
+        var label = new GameObject("label", canvas.Transform, rect: true).AddComponent<Label>();
+        label.Text = "Play";
+
+        var key = host.Draw().FrameKey;
+        host.RunFrames(1);
+        switch (change)
+        {
+            case "text":
+                label.Text = "Plays";
+                break;
+            case "tint":
+                button.Color = new Color(0.3f, 0.6f, 0.91f);
+                break;
+            case "backdrop":
+                sky.TopColor = Color.White;
+                break;
+        }
+
+        Assert.Equal(change == "nothing", key == host.Draw().FrameKey);
+    }
 }
