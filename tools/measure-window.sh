@@ -4,6 +4,7 @@
 # the carousel, the game-over screen), time to the first frame, peak memory of a 600-frame battle
 # usage: tools/measure-window.sh [runs] [WIDTHxHEIGHT] [dll]   (needs a DISPLAY, e.g. Xvfb :99, and xdotool)
 # dll defaults to the Release build; pass a ready-to-run publish (out/Parabola.dll) to measure that one
+# STARTUP=1 measures only the time to the first frame, paired run by run (runs defaults to 3 pairs there too)
 # each phase is one run: the game logs its own CPU time from a frame to the last (--cpu-from), so start-up is left out
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -52,6 +53,17 @@ run() {
   done < <(/usr/bin/time -f "peak %M" dotnet "$d" --data-dir "$data" --seed 1 "${sizearg[@]}" "$@" 2>&1)
   [[ -n "$keyer" ]] && wait "$keyer" || true
 }
+if [[ -n "${STARTUP:-}" ]]; then
+  printf "%-4s %8s %8s %6s\n" run "ref 1st" "game 1st" "1st x"
+  for r in $(seq 1 "$runs"); do
+    read -r ref_first _ _ < <(run --blank --frames 2 </dev/null)
+    read -r game_first _ _ < <(run --battle computer --frames 2 </dev/null)
+    awk -v r="$r" -v rf="$ref_first" -v gf="$game_first" 'BEGIN { printf "%-4s %8d %8d %6.2f\n", r, rf, gf, gf / rf }' | tee -a "$results"
+  done
+  sort -n -k4 "$results" | awk '{ v[NR] = $4 } END { m = NR % 2 ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2; printf "median first frame x %.2f  ", m }'
+  echo "($size, $(basename "$(dirname "$dll")"), load $(cut -d' ' -f1-3 /proc/loadavg))"
+  exit 0
+fi
 printf "%-4s %7s %7s %7s %7s %7s %7s %7s | %5s %5s %5s %5s %5s %5s | %6s %6s %5s | %5s %5s %5s\n" run "ref ms" fly aim shells home carousel over \
   "fly x" "aim x" "shl x" "home x" "car x" "over x" "ref 1st" "1st" "1st x" "ref M" "game M" "mem x"
 for r in $(seq 1 "$runs"); do

@@ -64,13 +64,8 @@ public static class DesktopHost
         Raylib.InitWindow(options.Width, options.Height, "Parabola");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
-        Raylib.InitAudioDevice();
-        var audioReady = Raylib.IsAudioDeviceReady();
-        if (audioReady)
-        {
-            // the limiter sits on the device's stream before any sound plays
-            OutputLimiter.Attach();
-        }
+        // the audio device opens after the first frame is up: sounds asked for before it wait in the output
+        var audioReady = false;
 
         PreparedAssets assetsReady;
         Texture2D[] atlases;
@@ -89,25 +84,12 @@ public static class DesktopHost
             // a missing or damaged asset of the installation: say what and leave cleanly
             Log.Line($"the game could not start: {e.GetType().Name}: {e.Message}");
             preferences.Dispose();
-            if (audioReady)
-            {
-                OutputLimiter.Detach();
-                Raylib.CloseAudioDevice();
-            }
             Raylib.CloseWindow();
             return 1;
         }
         // the worker that built the first frame has played its sounds into the queue and is joined: from here the main thread owns
         // the engine, its audio output and the store
         engine.Owner.Claim();
-        if (audioReady)
-        {
-            audio.Enable();
-        }
-        else
-        {
-            Log.Line("no audio device: the game runs silent");
-        }
         var native = new NativeText();
         engine.Renderer.TextMeasurer = new RaylibTextMeasurer(font, native);
         engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -149,6 +131,7 @@ public static class DesktopHost
                 if (frames == 1)
                 {
                     Log.Line($"first frame drawn after {clock.ElapsedMilliseconds} ms");
+                    audioReady = OpenAudio(audio);
                 }
                 cpu.Frame(frames);
                 if (last)
@@ -182,6 +165,20 @@ public static class DesktopHost
         }
         cpu.Report(frames);
         return exitCode;
+    }
+
+    static bool OpenAudio(RaylibAudioOutput audio)
+    {
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            Log.Line("no audio device: the game runs silent");
+            return false;
+        }
+        // the limiter sits on the device's stream before any sound plays
+        OutputLimiter.Attach();
+        audio.Enable();
+        return true;
     }
 
     static int RunBlank(DesktopOptions options, Stopwatch clock)
