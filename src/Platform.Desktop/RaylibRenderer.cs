@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Parabola.Platform.Rendering;
 using Raylib_cs;
 using EngineColor = Parabola.Platform.Core.Color;
@@ -10,7 +9,7 @@ namespace Parabola.Platform.Desktop;
 /// Draws the engine's draw list: pictures and text through raylib's textured batch, plain fills through a shader
 /// without a texture, opaque ones with blending off.
 /// </summary>
-internal sealed unsafe partial class RaylibRenderer : IDisposable
+internal sealed unsafe class RaylibRenderer : IDisposable
 {
     const int Quads = 0x0007;
     const int Triangles = 0x0004;
@@ -163,20 +162,18 @@ internal sealed unsafe partial class RaylibRenderer : IDisposable
 
     void Copy(int width, int height)
     {
-        const uint ReadFramebuffer = 0x8CA8;
-        const uint DrawFramebuffer = 0x8CA9;
-        const int ColourBit = 0x4000;
-        // a copy of the kept picture without a shader: the driver moves the pixels as they are
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(ReadFramebuffer, kept.Id);
-        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColourBit);
-        Rlgl.DisableFramebuffer();
+        // a shader copy: the driver's framebuffer blit costs a few MiB of its own for no clear gain
+        Use(Fill.Copy);
+        Rlgl.SetTexture(kept.Texture.Id);
+        Rlgl.Begin(Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.Vertex2f(0f, 0f);
+        Rlgl.Vertex2f(0f, height);
+        Rlgl.Vertex2f(width, height);
+        Rlgl.Vertex2f(width, 0f);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
-
-    // raylib's own blit (Raylib-cs 7 binds it without its arguments)
-    [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
-    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
     void Commands(ReadOnlySpan<DrawCommand> items, int height)
     {
