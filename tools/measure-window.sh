@@ -1,8 +1,11 @@
 #!/usr/bin/env bash
 # compares the game's window with the reference window (a clear and one full-screen gradient, `--blank`),
-# run by run: CPU per frame in the fly-over and while aiming, time to the first frame, peak memory
-# usage: tools/measure-window.sh [runs] [WIDTHxHEIGHT] [dll]   (needs a DISPLAY, e.g. Xvfb :99)
+# run by run: CPU per frame in each phase (the battle's fly-over, aiming, shells in flight; the home screen,
+# the carousel, the game-over screen), time to the first frame, peak memory of a 600-frame battle
+# usage: tools/measure-window.sh [runs] [WIDTHxHEIGHT] [dll]   (needs a DISPLAY, e.g. Xvfb :99, and xdotool)
 # dll defaults to the Release build; pass a ready-to-run publish (out/Parabola.dll) to measure that one
+# STARTUP=1 measures only the time to the first frame, paired run by run (runs defaults to 3 pairs there too)
+# each phase is one run: the game logs its own CPU time from a frame to the last (--cpu-from), so start-up is left out
 set -euo pipefail
 cd "$(dirname "$0")/.."
 runs=${1:-3}
@@ -19,41 +22,74 @@ sizearg=()
 data=$(mktemp -d)
 results=$(mktemp)
 trap 'rm -rf "$data" "$results"' EXIT
-# one run: prints the wall time from launch to the first drawn frame (ms), the CPU seconds and the peak resident memory (KiB)
+# keys at given seconds after launch, held a little so that a poll sees them: "SECONDS KEY HOLD" ...
+keys() {
+  local t=0 at key hold
+  while read -r at key hold; do
+    sleep "$(awk -v a="$at" -v t="$t" 'BEGIN { d = a - t; print (d > 0 ? d : 0) }')"
+    xdotool search --name '^Parabola$' windowfocus >/dev/null 2>&1 || true
+    xdotool keydown "$key"
+    sleep "$hold"
+    xdotool keyup "$key"
+    t=$(awk -v a="$at" -v h="$hold" 'BEGIN { print a + h }')
+  done
+}
+# one run: prints the wall time from launch to the first drawn frame (ms), the CPU ms per frame from --cpu-from on
+# and the peak resident memory (MiB); the keys to press come on standard input
 run() {
-  local d=$dll
+  local d=$dll script
   [[ "$1" == --blank ]] && d=$ref_dll
-  local start first=0
+  script=$(cat)
+  local start first=0 cpu=0 keyer=
   start=$(date +%s%N)
   while IFS= read -r line; do
     case $line in
-      "first frame"*) first=$((($(date +%s%N) - start) / 1000000)) ;;
-      cpu*) echo "$first ${line#cpu }" | awk '{print $1, $2 + $3, $4}' ;;
+      "first frame"*)
+        first=$((($(date +%s%N) - start) / 1000000))
+        [[ -n "$script" ]] && { keys <<<"$script" & keyer=$!; } ;;
+      "cpu "*" ms a frame"*) cpu=$(cut -d' ' -f2 <<<"$line") ;;
+      peak*) echo "$first $cpu $((${line#peak } / 1024))" ;;
     esac
-  done < <(/usr/bin/time -f "cpu %U %S %M" dotnet "$d" --data-dir "$data" --seed 1 "${sizearg[@]}" "$@" 2>&1)
+  done < <(/usr/bin/time -f "peak %M" dotnet "$d" --data-dir "$data" --seed 1 "${sizearg[@]}" "$@" 2>&1)
+  [[ -n "$keyer" ]] && wait "$keyer" || true
 }
-# CPU per frame between two frame counts, so that start-up (and the phase before) is left out
-window() {
-  local from=$1 to=$2; shift 2
-  read -r first a mem < <(run "$@" --frames "$from")
-  read -r _ b _ < <(run "$@" --frames "$to")
-  awk -v a="$a" -v b="$b" -v n=$((to - from)) -v f="$first" -v m="$mem" 'BEGIN { printf "%.2f %d %d\n", (b - a) * 1000 / n, f, m / 1024 }'
-}
-printf "%-4s %9s %9s %9s %6s %6s %8s %8s %6s %9s %9s %6s\n" run "ref ms" "fly ms" "aim ms" "fly x" "aim x" "ref 1st" "game 1st" "1st x" "ref MiB" "game MiB" "mem x"
+if [[ -n "${STARTUP:-}" ]]; then
+  printf "%-4s %8s %8s %6s\n" run "ref 1st" "game 1st" "1st x"
+  for r in $(seq 1 "$runs"); do
+    read -r ref_first _ _ < <(run --blank --frames 2 </dev/null)
+    read -r game_first _ _ < <(run --battle computer --frames 2 </dev/null)
+    awk -v r="$r" -v rf="$ref_first" -v gf="$game_first" 'BEGIN { printf "%-4s %8d %8d %6.2f\n", r, rf, gf, gf / rf }' | tee -a "$results"
+  done
+  sort -n -k4 "$results" | awk '{ v[NR] = $4 } END { m = NR % 2 ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2; printf "median first frame x %.2f  ", m }'
+  echo "($size, $(basename "$(dirname "$dll")"), load $(cut -d' ' -f1-3 /proc/loadavg))"
+  exit 0
+fi
+printf "%-4s %7s %7s %7s %7s %7s %7s %7s | %5s %5s %5s %5s %5s %5s | %6s %6s %5s | %5s %5s %5s\n" run "ref ms" fly aim shells home carousel over \
+  "fly x" "aim x" "shl x" "home x" "car x" "over x" "ref 1st" "1st" "1st x" "ref M" "game M" "mem x"
 for r in $(seq 1 "$runs"); do
+  read -r ref_first ref ref_mem < <(run --blank --cpu-from 60 --frames 600 </dev/null)
   # the fly-over runs in the first seconds; from frame 800 the first player aims
-  read -r ref ref_first _ < <(window 60 460 --blank)
-  read -r fly game_first _ < <(window 30 270)
-  read -r aim _ _ < <(window 800 1200)
-  read -r _ _ ref_mem < <(run --blank --frames 600)
-  read -r _ _ game_mem < <(run --frames 600)
-  ref_mem=$((ref_mem / 1024))
-  game_mem=$((game_mem / 1024))
-  awk -v r="$r" -v ref="$ref" -v fly="$fly" -v aim="$aim" -v rf="$ref_first" -v gf="$game_first" -v rm="$ref_mem" -v gm="$game_mem" \
-    'BEGIN { printf "%-4s %9.2f %9.2f %9.2f %6.2f %6.2f %8d %8d %6.2f %9d %9d %6.2f\n", r, ref, fly, aim, fly / ref, aim / ref, rf, gf, gf / rf, rm, gm, gm / rm }' | tee -a "$results"
+  read -r game_first fly _ < <(run --battle computer --cpu-from 30 --frames 270 </dev/null)
+  read -r _ aim _ < <(run --battle computer --cpu-from 800 --frames 1200 </dev/null)
+  read -r _ _ game_mem < <(run --battle computer --frames 600 </dev/null)
+  # the first player raises the power and the barrel and fires; the shell flies from about frame 960 to 1020
+  read -r _ shells _ < <(run --battle computer --cpu-from 965 --frames 1015 <<<"13.6 e 1.2
+14.8 w 0.4
+15.2 Return 0.1")
+  read -r _ home _ < <(run --cpu-from 60 --frames 300 </dev/null)
+  # Vs Computer has the focus on the home screen: Enter opens the carousel
+  read -r _ carousel _ < <(run --cpu-from 240 --frames 480 <<<"1.7 Return 0.1")
+  # K destroys the computer's tank; the game-over screen has settled by frame 1100
+  read -r _ over _ < <(run --battle computer --debug --cpu-from 1100 --frames 1340 <<<"13.7 k 0.1")
+  awk -v r="$r" -v ref="$ref" -v fly="$fly" -v aim="$aim" -v sh="$shells" -v ho="$home" -v ca="$carousel" -v ov="$over" \
+    -v rf="$ref_first" -v gf="$game_first" -v rm="$ref_mem" -v gm="$game_mem" \
+    'BEGIN { printf "%-4s %7.2f %7.2f %7.2f %7.2f %7.2f %7.2f %7.2f | %5.2f %5.2f %5.2f %5.2f %5.2f %5.2f | %6d %6d %5.2f | %5d %5d %5.2f\n",
+      r, ref, fly, aim, sh, ho, ca, ov, fly / ref, aim / ref, sh / ref, ho / ref, ca / ref, ov / ref, rf, gf, gf / rf, rm, gm, gm / rm }' | tee -a "$results"
 done
 # medians of the ratios over the runs
-for col in 5 6 9 12; do
-  sort -n -k$col "$results" | awk -v c=$col '{ v[NR] = $c } END { m = NR % 2 ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2; printf "%s %.2f  ", (c == 5 ? "median fly x" : c == 6 ? "aim x" : c == 9 ? "first frame x" : "memory x"), m }'
+for col in 10 11 12 13 14 15 19 23; do
+  sort -n -k$col "$results" | awk -v c=$col '{ v[NR] = $c } END { m = NR % 2 ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2;
+    n = c == 10 ? "fly" : c == 11 ? "aim" : c == 12 ? "shells" : c == 13 ? "home" : c == 14 ? "carousel" : c == 15 ? "game over" : c == 19 ? "first frame" : "memory";
+    printf "%s %.2f  ", n, m }'
 done
-echo "($size, load $(cut -d' ' -f1-3 /proc/loadavg))"
+echo "(medians, $size, load $(cut -d' ' -f1-3 /proc/loadavg))"

@@ -6,6 +6,7 @@ namespace Parabola;
 internal sealed class CommandLine
 {
     public int Frames { get; private set; }
+    public int CpuFrom { get; private set; }
     public string? Screenshot { get; private set; }
     public string? DataDir { get; private set; }
     public string? Language { get; private set; }
@@ -26,6 +27,7 @@ internal sealed class CommandLine
 
         usage: Parabola [options]
           --frames N         quit after N frames (1 or more)
+          --cpu-from N       log the CPU time per frame from frame N to the last (with --frames)
           --screenshot FILE  write a PNG of the last frame before quitting (with --frames)
           --data-dir DIR     keep the store, the log and host.json in DIR
           --lang zh|en       show the texts in Chinese or English
@@ -66,6 +68,16 @@ internal sealed class CommandLine
                     else
                     {
                         c.Error ??= "--frames needs a whole number of 1 or more";
+                    }
+                    break;
+                case "--cpu-from":
+                    if (int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var from) && from >= 1)
+                    {
+                        c.CpuFrom = from;
+                    }
+                    else
+                    {
+                        c.Error ??= "--cpu-from needs a whole number of 1 or more";
                     }
                     break;
                 case "--screenshot":
@@ -181,6 +193,10 @@ internal sealed class CommandLine
                     c.Error ??= $"unknown option {a}";
                     break;
             }
+        }
+        if (c.CpuFrom > 0 && c.CpuFrom >= c.Frames)
+        {
+            c.Error ??= "--cpu-from needs --frames N with N above it: the time is taken up to the last frame";
         }
         if (c.Screenshot is not null && c.Frames == 0)
         {

@@ -48,6 +48,7 @@ if (cmd.Battle is not null)
 return DesktopHost.Run(new DesktopOptions
 {
     Frames = cmd.Frames,
+    CpuFrom = cmd.CpuFrom,
     Screenshot = cmd.Screenshot is null ? null : Path.GetFullPath(cmd.Screenshot),
     DataDir = dataDir,
     InMemory = !saving,

@@ -15,6 +15,7 @@ public static class DesktopHost
     public static int Run(DesktopOptions options, Action<Engine> register)
     {
         var clock = Stopwatch.StartNew();
+        HeapTuning.Apply();
         // a reader of standard output that stops reading (a host on the line protocol) must never hold up a frame
         using var stdout = new OutputQueue(Console.Out);
         stdout.Start();
@@ -66,13 +67,8 @@ public static class DesktopHost
         Raylib.InitWindow(options.Width, options.Height, "Parabola");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
-        Raylib.InitAudioDevice();
-        var audioReady = Raylib.IsAudioDeviceReady();
-        if (audioReady)
-        {
-            // the limiter sits on the device's stream before any sound plays
-            OutputLimiter.Attach();
-        }
+        // the audio device opens after the first frame is up: sounds asked for before it wait in the output
+        var audioReady = false;
 
         Texture2D[] atlases;
         Font font;
@@ -90,25 +86,12 @@ public static class DesktopHost
             // a missing or damaged asset of the installation: say what and leave cleanly
             Log.Line($"the game could not start: {e.GetType().Name}: {e.Message}");
             preferences.Dispose();
-            if (audioReady)
-            {
-                OutputLimiter.Detach();
-                Raylib.CloseAudioDevice();
-            }
             Raylib.CloseWindow();
             return 1;
         }
         // the worker that built the first frame has played its sounds into the queue and is joined: from here the main thread owns
         // the engine, its audio output and the store
         engine.Owner.Claim();
-        if (audioReady)
-        {
-            audio.Enable();
-        }
-        else
-        {
-            Log.Line("no audio device: the game runs silent");
-        }
         var native = new NativeText();
         var renderer = new RaylibRenderer(atlases, engine.Resources, font, native);
         var window = new RaylibWindow();
@@ -116,6 +99,7 @@ public static class DesktopHost
         var loop = new FrameLoop(engine, window, new RaylibInput(), picture);
 
         var exitCode = 0;
+        var cpu = new CpuWindow(options.CpuFrom);
         try
         {
             while (loop.Running)
@@ -130,7 +114,9 @@ public static class DesktopHost
                 if (loop.Frames == 1)
                 {
                     Log.Line($"first frame drawn after {clock.ElapsedMilliseconds} ms");
+                    audioReady = OpenAudio(audio);
                 }
+                cpu.Frame(loop.Frames);
                 if (last)
                 {
                     exitCode = picture.ScreenshotFailed ? 1 : 0;
@@ -161,7 +147,22 @@ public static class DesktopHost
             }
             Raylib.CloseWindow();
         }
+        cpu.Report(loop.Frames);
         return exitCode;
+    }
+
+    static bool OpenAudio(RaylibAudioOutput audio)
+    {
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            Log.Line("no audio device: the game runs silent");
+            return false;
+        }
+        // the limiter sits on the device's stream before any sound plays
+        OutputLimiter.Attach();
+        audio.Enable();
+        return true;
     }
 
     static int RunBlank(DesktopOptions options, Stopwatch clock)
@@ -171,6 +172,7 @@ public static class DesktopHost
         Raylib.InitWindow(options.Width, options.Height, "Parabola");
         Raylib.SetTargetFPS(60);
         var frames = 0;
+        var cpu = new CpuWindow(options.CpuFrom);
         // the fair floor: what any drawn picture costs at least, a clear and one full-screen gradient
         var top = RaylibRenderer.ToRaylib(Parabola.Platform.Core.Color.FromHex("#7CC8F2"));
         var horizon = RaylibRenderer.ToRaylib(Parabola.Platform.Core.Color.FromHex("#D8F1FF"));
@@ -184,12 +186,14 @@ public static class DesktopHost
             {
                 Log.Line($"first frame drawn after {clock.ElapsedMilliseconds} ms");
             }
+            cpu.Frame(frames);
             if (options.Frames > 0 && frames >= options.Frames)
             {
                 break;
             }
         }
         Raylib.CloseWindow();
+        cpu.Report(frames);
         return 0;
     }
 }

@@ -6,6 +6,9 @@ public sealed class DesktopOptions
     /// <summary>Quit after this many frames (0 runs until the window closes).</summary>
     public int Frames { get; init; }
 
+    /// <summary>Log the process's CPU time per frame from this frame to the last (0 for none), to measure a phase alone.</summary>
+    public int CpuFrom { get; init; }
+
     /// <summary>A PNG written of the last frame before quitting.</summary>
     public string? Screenshot { get; init; }
 

@@ -84,13 +84,19 @@ internal sealed unsafe class PreparedAssets
         }
         glyphCount = cps.Length;
         Rectangle* r = null;
-        fontImage = Raylib.GenImageFontAtlas(glyphs, &r, glyphCount, FontSize, GlyphPadding, 0);
+        fontImage = FontTexture.AlphaOnly(Raylib.GenImageFontAtlas(glyphs, &r, glyphCount, FontSize, GlyphPadding, 0));
         recs = r;
         // raylib's own measure: the advance, or the glyph's width and offset when it has none
         var advances = new Dictionary<int, float>(glyphCount);
         for (var i = 0; i < glyphCount; i++)
         {
             advances.TryAdd(glyphs[i].Value, glyphs[i].AdvanceX > 0 ? glyphs[i].AdvanceX : recs[i].Width + glyphs[i].OffsetX);
+        }
+        // drawing reads the atlas only: the glyphs' own pictures need not stay in memory
+        for (var i = 0; i < glyphCount; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
         }
         return new GlyphTextMeasurer(advances, FontSize);
     }
@@ -120,8 +126,7 @@ internal sealed unsafe class PreparedAssets
         {
             return Raylib.GetFontDefault();
         }
-        var texture = Raylib.LoadTextureFromImage(fontImage);
-        Raylib.UnloadImage(fontImage);
+        var texture = FontTexture.Upload(fontImage);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         return new Font
         {

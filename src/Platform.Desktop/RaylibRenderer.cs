@@ -59,9 +59,12 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     readonly Shader copy;
     Fill fill;
     RenderTexture2D kept;
-    bool keptValid;
+    int keptCount;
+    bool keptIsFrame;
     int lastKey;
     int lastCount;
+    int lastFrameKey;
+    int lastFrameCount;
 
     public RaylibRenderer(Texture2D[] atlases, ResourceStore store, Font font, NativeText native)
     {
@@ -79,37 +82,47 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         fill = Fill.Textured;
         var width = Raylib.GetScreenWidth();
-        var start = 0;
-        if (KeepBackdrop(list, frameOffset, width, height))
+        var start = Keep(list, frameOffset, width, height);
+        if (start > 0)
         {
             Copy(width, height);
-            start = list.BackdropCount;
         }
         else if (!list.CoversScreen)
         {
             // no depth buffer is read, so it is never cleared; the colour only where the backdrop leaves a gap
             Background(list.Background, width, height);
         }
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(frameOffset.X, -frameOffset.Y, 0f);
-        Commands(list.Items[start..], height);
-        Rlgl.PopMatrix();
+        if (start < list.Count)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(frameOffset.X, -frameOffset.Y, 0f);
+            Commands(list.Items[start..], height);
+            Rlgl.PopMatrix();
+        }
         // raylib's own drawing after this (and the frame's last flush) expects its textured, blended state
         Use(Fill.Textured);
     }
 
-    // a backdrop that looks as it did last frame is drawn once into a picture of its own, then copied while it
-    // stays so: the still camera of an aiming turn fills the screen about once instead of three times
-    bool KeepBackdrop(DrawList list, Vector2 frameOffset, int width, int height)
+    // what looks as it did last frame is drawn once into a picture of its own, then copied while it stays so:
+    // the whole frame of a menu at rest, or the backdrop under a still camera (an aiming turn fills the screen
+    // about once instead of three times); returns how many leading commands the copy stands for
+    int Keep(DrawList list, Vector2 frameOffset, int width, int height)
     {
-        var count = list.BackdropCount;
-        var same = count > 0 && count == lastCount && list.BackdropKey == lastKey && frameOffset == Vector2.Zero;
-        lastCount = count;
+        var sameBackdrop = list.BackdropCount > 0 && list.BackdropCount == lastCount && list.BackdropKey == lastKey;
+        var sameFrame = list.Count > 0 && list.Count == lastFrameCount && list.FrameKey == lastFrameKey;
+        lastCount = list.BackdropCount;
         lastKey = list.BackdropKey;
-        if (!same)
+        lastFrameCount = list.Count;
+        lastFrameKey = list.FrameKey;
+        // a shaken frame is drawn whole; what is kept no longer matches what it stood for once that changed
+        if (frameOffset != Vector2.Zero || (keptIsFrame ? !sameFrame : !sameBackdrop))
         {
-            keptValid = false;
-            return false;
+            keptCount = 0;
+        }
+        var want = frameOffset != Vector2.Zero ? 0 : sameFrame ? list.Count : sameBackdrop ? list.BackdropCount : 0;
+        if (want == 0)
+        {
+            return 0;
         }
         if (kept.Texture.Width != width || kept.Texture.Height != height)
         {
@@ -118,20 +131,21 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                 Raylib.UnloadRenderTexture(kept);
             }
             kept = ColourTarget(width, height);
-            keptValid = false;
+            keptCount = 0;
         }
-        if (!keptValid)
+        if (keptCount != want || keptIsFrame != sameFrame)
         {
             Raylib.BeginTextureMode(kept);
             if (!list.CoversScreen)
             {
                 Background(list.Background, width, height);
             }
-            Commands(list.Items[..count], height);
+            Commands(list.Items[..want], height);
             Raylib.EndTextureMode();
-            keptValid = true;
+            keptCount = want;
+            keptIsFrame = sameFrame;
         }
-        return true;
+        return want;
     }
 
     // raylib's render texture carries a depth buffer the 2D drawing never reads: a picture of colour only
@@ -155,6 +169,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     void Copy(int width, int height)
     {
+        // a shader copy: the driver's framebuffer blit costs a few MiB of its own for no clear gain
         Use(Fill.Copy);
         Rlgl.SetTexture(kept.Texture.Id);
         Rlgl.Begin(Quads);

@@ -7,9 +7,12 @@ internal sealed record AtlasConfig(float Scale, float Ppu)
 {
     public const string FileName = "atlas.json";
 
-    public static AtlasConfig Load(string folder)
+    /// <summary>A folder with this file instead is drawn in the previews only: its art is drawn as shapes in the game.</summary>
+    public const string PreviewFileName = "preview.json";
+
+    public static AtlasConfig Load(string folder, string fileName = FileName)
     {
-        var path = Path.Combine(folder, FileName);
+        var path = Path.Combine(folder, fileName);
         using var doc = JsonDocument.Parse(File.ReadAllText(path));
         var root = doc.RootElement;
         var scale = root.GetProperty("scale").GetSingle();

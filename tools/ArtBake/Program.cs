@@ -62,6 +62,21 @@ try
     Console.WriteLine($"sprites.json: {all.Count} sprites");
     if (previewPath is not null)
     {
+        // art the game draws as shapes still shows in the previews, from its own pictures
+        foreach (var folder in Directory.GetDirectories(artDir)
+            .Where(d => File.Exists(Path.Combine(d, AtlasConfig.PreviewFileName)))
+            .OrderBy(d => d, StringComparer.Ordinal))
+        {
+            var config = AtlasConfig.Load(folder, AtlasConfig.PreviewFileName);
+            foreach (var file in Directory.GetFiles(folder, "*.svg").OrderBy(f => f, StringComparer.Ordinal))
+            {
+                var source = SpriteSource.Read(file, "", config);
+                if (names.Add(source.Name))
+                {
+                    all.Add(new BakedSprite(source, SvgRasterizer.Rasterize(source)));
+                }
+            }
+        }
         PreviewSheet.Write(all, previewPath);
         Console.WriteLine($"preview: {previewPath}");
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Parabola.Platform.Core;
 using Parabola.Platform.Rendering;
 using Parabola.Platform.Scenes;
+using Parabola.Platform.UI;
 
 namespace Parabola.Game.Scenes;
 
@@ -34,6 +35,38 @@ internal static class BattleHills
     /// <summary>Adds the layer's shapes under parent (its local origin is the bottom middle of the art), reaching down to bottom.</summary>
     public static void Build(Transform parent, Layer layer, float bottom, int order)
     {
+        foreach (var (name, tris, color, colors) in Strips(layer, bottom))
+        {
+            var shape = new GameObject(name, parent).AddComponent<ShapeRenderer>();
+            shape.Triangles = tris;
+            shape.Color = color;
+            shape.Colors = colors;
+            shape.SortingOrder = order;
+            shape.Backdrop = true;
+        }
+    }
+
+    /// <summary>Adds the layer's shapes to a canvas under parent (its pivot is the bottom middle of the art), unit reference pixels to a unit.</summary>
+    public static void BuildUi(Transform parent, Layer layer, float unit)
+    {
+        foreach (var (name, tris, color, colors) in Strips(layer, 0f))
+        {
+            var go = new GameObject(name, parent);
+            var shape = go.AddComponent<ShapeGraphic>();
+            for (var i = 0; i < tris.Length; i++)
+            {
+                tris[i] *= unit;
+            }
+            shape.Triangles = tris;
+            shape.Color = color;
+            shape.Colors = colors;
+            shape.RaycastTarget = false;
+        }
+    }
+
+    /// <summary>The layer's strips back to front: fill, shade, highlight, outline, soft edge; local units, down to bottom.</summary>
+    static List<(string Name, Vector2[] Triangles, Color Color, Color[]? Colors)> Strips(Layer layer, float bottom)
+    {
         var n = (int)(2f * HalfWidth / Step) + 1;
         var top = new Vector2[n];
         var shade = new Vector2[n];
@@ -62,18 +95,21 @@ internal static class BattleHills
             lineDown[i] = new Vector2(x, y - k * OutlineWidth / 2f);
             edge[i] = new Vector2(x, y + k * (OutlineWidth / 2f + Feather));
         }
-        Strip(parent, "Fill", top, foot, layer.Fill, order);
-        Strip(parent, "Shade", shade, floor, layer.Shade, order);
-        Strip(parent, "Highlight", lightUp, lightDown, layer.Highlight, order);
-        Strip(parent, "Outline", lineUp, lineDown, layer.Outline, order);
-        var soft = Strip(parent, "Edge", edge, lineUp, layer.Outline, order);
+        var soft = ShapeRenderer.Strip(edge, lineUp);
         // the strip's upper vertices fade out: in each pair of triangles, the upper ones are the 2nd, 3rd and 6th
-        var colors = new Color[soft.Triangles.Length];
+        var colors = new Color[soft.Length];
         for (var i = 0; i < colors.Length; i++)
         {
             colors[i] = (i % 6) is 1 or 2 or 5 ? Color.Clear : Color.White;
         }
-        soft.Colors = colors;
+        return
+        [
+            ("Fill", ShapeRenderer.Strip(top, foot), Color.FromHex(layer.Fill), null),
+            ("Shade", ShapeRenderer.Strip(shade, floor), Color.FromHex(layer.Shade), null),
+            ("Highlight", ShapeRenderer.Strip(lightUp, lightDown), Color.FromHex(layer.Highlight), null),
+            ("Outline", ShapeRenderer.Strip(lineUp, lineDown), Color.FromHex(layer.Outline), null),
+            ("Edge", soft, Color.FromHex(layer.Outline), colors),
+        ];
     }
 
     /// <summary>Height in local units of the layer's outline at x.</summary>
@@ -92,16 +128,5 @@ internal static class BattleHills
             px += a * MathF.Sin(k * theta + p);
         }
         return (320f - px) / Ppu;
-    }
-
-    static ShapeRenderer Strip(Transform parent, string name, Vector2[] upper, Vector2[] lower, string color, int order)
-    {
-        var go = new GameObject(name, parent);
-        var shape = go.AddComponent<ShapeRenderer>();
-        shape.Triangles = ShapeRenderer.Strip(upper, lower);
-        shape.Color = Color.FromHex(color);
-        shape.SortingOrder = order;
-        shape.Backdrop = true;
-        return shape;
     }
 }

@@ -40,6 +40,14 @@ internal static class Kit
         return img;
     }
 
+    /// <summary>A plain rectangle of one colour: drawn without sampling a picture, and without blending when opaque.</summary>
+    public static Image Plain(GameObject go, Color color)
+    {
+        var img = go.AddComponent<Image>();
+        img.Color = color;
+        return img;
+    }
+
     public static Label Label(GameObject go, string text, float size, Color color, float outline = 0f)
     {
         var label = go.AddComponent<Label>();

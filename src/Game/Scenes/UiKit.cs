@@ -39,7 +39,7 @@ internal static class UiKit
     /// <summary>A plain colour over the whole parent; it takes no taps unless asked.</summary>
     public static Image Fill(Transform parent, string name, Color color, bool blocks = false)
     {
-        var img = Kit.Image(Full(parent, name), "white", color);
+        var img = Kit.Plain(Full(parent, name), color);
         img.RaycastTarget = blocks;
         return img;
     }
@@ -165,32 +165,34 @@ internal static class UiKit
         var root = Full(parent, "Backdrop");
         var t = root.Transform;
         Fill(t, "Sky", Sky, blocks: true);
-        var horizon = Kit.Image(Kit.Ui(t, "Horizon", Bottom, Vector2.Zero, new Vector2(0f, 260f), new Vector2(0.5f, 0f)), "white", Horizon);
+        var horizon = Kit.Plain(Kit.Ui(t, "Horizon", Bottom, Vector2.Zero, new Vector2(0f, 260f), new Vector2(0.5f, 0f)), Horizon);
         horizon.RectTransform.AnchorMin = new Vector2(0f, 0f);
         horizon.RectTransform.AnchorMax = new Vector2(1f, 0f);
         horizon.RaycastTarget = false;
         // two rows of hills repeat across the widest window
-        Hills(t, "hills_far", 120f, 250f);
-        Hills(t, "hills_near", 70f, 200f);
-        var ground = Kit.Image(Kit.Ui(t, "Ground", Bottom, Vector2.Zero, new Vector2(0f, 84f), new Vector2(0.5f, 0f)), "white",
+        Hills(t, "HillsFar", BattleHills.Far, 120f, 250f);
+        Hills(t, "HillsNear", BattleHills.Near, 70f, 200f);
+        var ground = Kit.Plain(Kit.Ui(t, "Ground", Bottom, Vector2.Zero, new Vector2(0f, 84f), new Vector2(0.5f, 0f)),
             Color.FromHex("#4E9A2A"));
         ground.RectTransform.AnchorMin = new Vector2(0f, 0f);
         ground.RectTransform.AnchorMax = new Vector2(1f, 0f);
         ground.RaycastTarget = false;
-        var grass = Kit.Image(Kit.Ui(t, "Grass", Bottom, new Vector2(0f, 70f), new Vector2(0f, 16f), new Vector2(0.5f, 0f)), "white",
+        var grass = Kit.Plain(Kit.Ui(t, "Grass", Bottom, new Vector2(0f, 70f), new Vector2(0f, 16f), new Vector2(0.5f, 0f)),
             Color.FromHex("#6CBF3C"));
         grass.RectTransform.AnchorMin = new Vector2(0f, 0f);
         grass.RectTransform.AnchorMax = new Vector2(1f, 0f);
         grass.RaycastTarget = false;
+        // nothing of it moves: it is drawn once and kept while the screen in front changes
+        foreach (var g in root.GetComponentsInChildren<Graphic>())
+        {
+            g.Backdrop = true;
+        }
     }
 
-    static void Hills(Transform parent, string sprite, float y, float height)
+    static void Hills(Transform parent, string name, BattleHills.Layer layer, float y, float height)
     {
-        var width = height * 4f;
-        for (var i = -2; i <= 2; i++)
-        {
-            var img = Kit.Image(Kit.Ui(parent, sprite, Bottom, new Vector2(i * width, y), new Vector2(width, height), new Vector2(0.5f, 0f)), sprite);
-            img.RaycastTarget = false;
-        }
+        // the battle's hill shapes: one row 20 units wide spans four heights, the strips reach two and a half rows each side
+        var go = Kit.Ui(parent, name, Bottom, new Vector2(0f, y), new Vector2(height * 20f, height), new Vector2(0.5f, 0f));
+        BattleHills.BuildUi(go.Transform, layer, height / 5f);
     }
 }

@@ -26,6 +26,9 @@ public sealed class DrawList
     /// <summary>A digest of the backdrop's commands: equal from one frame to the next while it looks the same.</summary>
     public int BackdropKey { get; private set; }
 
+    /// <summary>A digest of the whole frame: equal from one frame to the next while nothing on the screen changes.</summary>
+    public int FrameKey { get; private set; }
+
     /// <summary>Current scissor rectangle applied to new commands.</summary>
     public Vector4 Clip { get; set; } = new(0, 0, -1, -1);
 
@@ -36,6 +39,7 @@ public sealed class DrawList
         CoversScreen = false;
         BackdropCount = 0;
         BackdropKey = 0;
+        FrameKey = 0;
         Clip = new Vector4(0, 0, -1, -1);
     }
 
@@ -132,29 +136,55 @@ public sealed class DrawList
         var h = new HashCode();
         for (var i = 0; i < Count; i++)
         {
-            ref readonly var c = ref items[i];
-            h.Add(c.Kind);
-            h.Add(c.Texture);
-            h.Add(c.P0);
-            h.Add(c.P1);
-            h.Add(c.P2);
-            h.Add(c.P3);
-            h.Add(c.T0);
-            h.Add(c.T2);
-            h.Add(c.Color);
-            h.Add(c.TopColor);
-            h.Add(c.Clip);
-            h.Add(c.VertexCount);
-            for (var k = 0; k < c.VertexCount; k++)
-            {
-                h.Add(c.Vertices![k]);
-                if (c.Colors is { } colors)
-                {
-                    h.Add(colors[k]);
-                }
-            }
+            Digest(ref h, in items[i]);
         }
         BackdropKey = h.ToHashCode();
+    }
+
+    /// <summary>Takes the digest of the whole frame, once its commands are all in.</summary>
+    internal void SealFrame()
+    {
+        var h = new HashCode();
+        h.Add(BackdropKey);
+        h.Add(Background);
+        h.Add(CoversScreen);
+        for (var i = BackdropCount; i < Count; i++)
+        {
+            Digest(ref h, in items[i]);
+        }
+        FrameKey = h.ToHashCode();
+    }
+
+    static void Digest(ref HashCode h, in DrawCommand c)
+    {
+        h.Add(c.Kind);
+        h.Add(c.Texture);
+        h.Add(c.P0);
+        h.Add(c.P1);
+        h.Add(c.P2);
+        h.Add(c.P3);
+        h.Add(c.T0);
+        h.Add(c.T2);
+        h.Add(c.Color);
+        h.Add(c.TopColor);
+        h.Add(c.Clip);
+        h.Add(c.VertexCount);
+        for (var k = 0; k < c.VertexCount; k++)
+        {
+            h.Add(c.Vertices![k]);
+            if (c.Colors is { } colors)
+            {
+                h.Add(colors[k]);
+            }
+        }
+        if (c.Kind == DrawKind.Text)
+        {
+            h.Add(c.Text);
+            h.Add(c.FontSize);
+            h.Add(c.Rotation);
+            h.Add(c.OutlineColor);
+            h.Add(c.OutlineWidth);
+        }
     }
 
     /// <summary>
@@ -163,11 +193,12 @@ public sealed class DrawList
     /// </summary>
     internal void FindCover(float width, float height, Vector2 offset)
     {
-        const float slack = 0.5f;
-        var x0 = -offset.X - slack;
-        var x1 = width - offset.X + slack;
-        var y0 = -offset.Y - slack;
-        var y1 = height - offset.Y + slack;
+        // a rectangle on the screen's edge covers it (a menu's full-screen fill is exactly the screen), up to rounding
+        const float slack = 0.01f;
+        var x0 = -offset.X + slack;
+        var x1 = width - offset.X - slack;
+        var y0 = -offset.Y + slack;
+        var y1 = height - offset.Y - slack;
         var n = 0;
         while (n < Count && IsBackdrop(in items[n], x0, x1))
         {

@@ -17,6 +17,8 @@ public sealed class SceneRenderer
     int worldCount;
     int overlayCount;
     int order;
+    // true until the first item that is not part of the still backdrop: the list's backdrop ends there
+    bool backdropOpen;
 
     internal SceneRenderer(Engine engine)
     {
@@ -53,45 +55,45 @@ public sealed class SceneRenderer
         Collect(engine.Scenes.Persistent);
         Array.Sort(worldKeys, worldItems, 0, worldCount);
         var ringCanvas = engine.Focus.RingCanvas();
-        var backdrop = true;
+        backdropOpen = true;
         for (var i = 0; i < worldCount; i++)
         {
-            if (backdrop && worldItems[i] is not Renderer { Backdrop: true })
-            {
-                backdrop = false;
-                list.SealBackdrop();
-            }
             switch (worldItems[i])
             {
                 case Renderer r:
+                    if (!r.Backdrop)
+                    {
+                        EndBackdrop();
+                    }
                     r.Emit(list, worldView);
                     break;
                 case Canvas c:
                     EmitCanvas(c.Transform, worldView, 1f);
                     if (c == ringCanvas)
                     {
+                        EndBackdrop();
                         engine.Focus.EmitRing(list, worldView, c);
                     }
                     break;
             }
         }
-        if (backdrop)
-        {
-            list.SealBackdrop();
-        }
         Array.Sort(overlayKeys, overlays, 0, overlayCount);
         for (var i = 0; i < overlayCount; i++)
         {
+            // a screen's own backdrop (the sky and hills behind a menu) goes on the world's when nothing came between
             EmitCanvas(overlays[i].Transform, overlayView, 1f);
             if (overlays[i] == ringCanvas)
             {
                 // the focus ring sits on top of its button's canvas, under any canvas drawn later
+                EndBackdrop();
                 engine.Focus.EmitRing(list, overlayView, overlays[i]);
             }
         }
+        EndBackdrop();
         Array.Clear(worldItems, 0, worldCount);
         Array.Clear(overlays, 0, overlayCount);
         list.FindCover(screen.Width, screen.Height, FrameOffset);
+        list.SealFrame();
         return list;
     }
 
@@ -218,12 +220,28 @@ public sealed class SceneRenderer
             list.Clip = savedClip;
             return;
         }
-        graphic?.Emit(list, view, alpha);
+        if (graphic is not null)
+        {
+            if (!graphic.Backdrop)
+            {
+                EndBackdrop();
+            }
+            graphic.Emit(list, view, alpha);
+        }
         for (var i = 0; i < t.ChildCount; i++)
         {
             EmitCanvas(t.GetChild(i), view, alpha);
         }
         list.Clip = savedClip;
+    }
+
+    void EndBackdrop()
+    {
+        if (backdropOpen)
+        {
+            backdropOpen = false;
+            list.SealBackdrop();
+        }
     }
 
     static Vector4 ScreenBounds(RectTransform rt, in WorldView view)

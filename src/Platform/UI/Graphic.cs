@@ -13,6 +13,9 @@ public abstract class Graphic : Component
     /// <summary>Whether taps stop at this element.</summary>
     public bool RaycastTarget { get; set; } = true;
 
+    /// <summary>Part of the still backdrop behind everything else (sky, hills): kept in a picture of its own while it looks the same.</summary>
+    public bool Backdrop { get; set; }
+
     /// <summary>Extra tint set by buttons for their pressed and disabled looks.</summary>
     internal Color StateTint { get; set; } = Color.White;
 

@@ -12,11 +12,11 @@ public class BattleHillsTests
     static string ArtFile(string name)
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "assets", "art", "world", name)))
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "assets", "art", "shapes", name)))
         {
             dir = dir.Parent;
         }
-        return Path.Combine(dir!.FullName, "assets", "art", "world", name);
+        return Path.Combine(dir!.FullName, "assets", "art", "shapes", name);
     }
 
     [Theory]

@@ -2,6 +2,8 @@ using System.Numerics;
 using Parabola.Platform.Core;
 using Parabola.Platform.Hosting;
 using Parabola.Platform.Rendering;
+using Parabola.Platform.Scenes;
+using Parabola.Platform.UI;
 
 namespace Parabola.Platform.Tests.Rendering;
 
@@ -30,6 +32,7 @@ public class BackdropTests
 
     [Theory]
     [InlineData("one rectangle over the screen", true)]
+    [InlineData("exactly the screen", true)]
     [InlineData("two stacked halves", true)]
     [InlineData("a gap between two halves", false)]
     [InlineData("translucent", false)]
@@ -44,6 +47,9 @@ public class BackdropTests
         {
             case "one rectangle over the screen":
                 Rect(host, -9f, -5f, 9f, 5f);
+                break;
+            case "exactly the screen":
+                Rect(host, -8f, -4.5f, 8f, 4.5f);
                 break;
             case "two stacked halves":
                 Rect(host, -9f, 0f, 9f, 5f);
@@ -136,5 +142,92 @@ public class BackdropTests
         Camera.Main!.OrthographicSize = 5f;
         var zoomed = host.Draw().BackdropKey;
         Assert.NotEqual(key, zoomed);
+    }
+
+    static Image Panel(Transform parent, string name, bool backdrop)
+    {
+        var img = new GameObject(name, parent, rect: true).AddComponent<Image>();
+        img.Color = new Color(0.3f, 0.6f, 0.9f);
+        img.Backdrop = backdrop;
+        return img;
+    }
+
+    [Theory]
+    // the menu's own sky and hills follow a still world backdrop into the kept picture
+    [InlineData(true, 3)]
+    // a world picture that is not backdrop ends it before any canvas
+    [InlineData(false, 0)]
+    public void CanvasBackdropGraphicsJoinTheBackdropUntilTheFirstOtherGraphic(bool worldStill, int expected)
+    {
+        using var host = Host();
+        Rect(host, -9f, -5f, 9f, 5f).Backdrop = worldStill;
+        var canvas = host.Scene.Create("menu", rect: true);
+        canvas.AddComponent<Canvas>();
+        var sky = Panel(canvas.Transform, "sky", backdrop: true);
+        Panel(sky.Transform, "hills", backdrop: true);
+        Panel(canvas.Transform, "button", backdrop: false);
+        // after the first other graphic, a flagged one is drawn over it and cannot be kept behind it
+        Panel(canvas.Transform, "late", backdrop: true);
+
+        var list = host.Draw();
+
+        Assert.Equal(5, list.Count);
+        Assert.Equal(expected, list.BackdropCount);
+    }
+
+    [Fact]
+    public void ShapeGraphicsDrawTheirTrianglesInTheirElementsUnits()
+    {
+        using var host = Host();
+        var canvas = host.Scene.Create("menu", rect: true);
+        canvas.AddComponent<Canvas>();
+        var go = new GameObject("shape", canvas.Transform, rect: true);
+        var shape = go.AddComponent<ShapeGraphic>();
+        shape.Triangles = [new(0f, 0f), new(100f, 0f), new(0f, 50f), new(1f, 1f)];
+        shape.Color = new Color(1f, 0f, 0f, 0.5f);
+        go.AddComponent<CanvasGroup>().Alpha = 0.5f;
+
+        var c = Assert.Single(host.Draw().Items.ToArray());
+
+        // whole triangles only; the canvas's pixels are the screen's, its origin the screen's middle
+        Assert.Equal(3, c.VertexCount);
+        Assert.Equal(new Vector2(612f, 288f), c.Vertices![1]);
+        Assert.Equal(new Vector2(512f, 338f), c.Vertices[2]);
+        Assert.Equal(0.25f, c.Color.A, 1e-4f);
+        Assert.False(c.Opaque);
+    }
+
+    [Theory]
+    [InlineData("nothing")]
+    [InlineData("text")]
+    [InlineData("tint")]
+    [InlineData("backdrop")]
+    public void TheFrameKeyHoldsWhileNothingOnTheScreenChanges(string change)
+    {
+        using var host = Host();
+        var sky = Rect(host, -9f, -5f, 9f, 5f);
+        sky.Backdrop = true;
+        var canvas = host.Scene.Create("menu", rect: true);
+        canvas.AddComponent<Canvas>();
+        var button = Panel(canvas.Transform, "button", backdrop: false);
+        var label = new GameObject("label", canvas.Transform, rect: true).AddComponent<Label>();
+        label.Text = "Play";
+
+        var key = host.Draw().FrameKey;
+        host.RunFrames(1);
+        switch (change)
+        {
+            case "text":
+                label.Text = "Plays";
+                break;
+            case "tint":
+                button.Color = new Color(0.3f, 0.6f, 0.91f);
+                break;
+            case "backdrop":
+                sky.TopColor = Color.White;
+                break;
+        }
+
+        Assert.Equal(change == "nothing", key == host.Draw().FrameKey);
     }
 }

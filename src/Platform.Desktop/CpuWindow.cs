@@ -1,0 +1,32 @@
+using System.Diagnostics;
+using Parabola.Platform.Diagnostics;
+
+namespace Parabola.Platform.Desktop;
+
+/// <summary>The process's CPU time (every thread, the driver's drawing threads included) from one frame to the last.</summary>
+internal sealed class CpuWindow(int from)
+{
+    TimeSpan start;
+    int startFrame;
+
+    /// <summary>Called after each drawn frame with the count so far.</summary>
+    public void Frame(int frames)
+    {
+        if (from > 0 && frames == from)
+        {
+            start = Process.GetCurrentProcess().TotalProcessorTime;
+            startFrame = frames;
+        }
+    }
+
+    /// <summary>Logs the CPU per frame since the starting frame, when it was reached and frames followed it.</summary>
+    public void Report(int frames)
+    {
+        if (startFrame == 0 || frames <= startFrame)
+        {
+            return;
+        }
+        var ms = (Process.GetCurrentProcess().TotalProcessorTime - start).TotalMilliseconds / (frames - startFrame);
+        Log.Line(FormattableString.Invariant($"cpu {ms:F2} ms a frame over frames {startFrame} to {frames}"));
+    }
+}
