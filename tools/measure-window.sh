@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # compares the game's window with the reference window (a clear and one full-screen gradient, `--blank`),
-# run by run: CPU per frame in each phase (the battle's fly-over, aiming, shells in flight; the home screen,
-# the carousel, the game-over screen), time to the first frame, peak memory of a 600-frame battle
+# run by run: CPU per frame in each phase (the battle's fly-over, aiming, shells in flight; the main menu,
+# the tank shop, the game-over screen), time to the first frame, peak memory of a 600-frame battle
 # usage: tools/measure-window.sh [runs] [WIDTHxHEIGHT] [dll]   (needs a DISPLAY, e.g. Xvfb :99, and xdotool)
 # dll defaults to the Release build; pass a ready-to-run publish (out/Parabola.dll) to measure that one
 # STARTUP=1 measures only the time to the first frame, paired run by run (runs defaults to 3 pairs there too)
@@ -64,8 +64,8 @@ if [[ -n "${STARTUP:-}" ]]; then
   echo "($size, $(basename "$(dirname "$dll")"), load $(cut -d' ' -f1-3 /proc/loadavg))"
   exit 0
 fi
-printf "%-4s %7s %7s %7s %7s %7s %7s %7s | %5s %5s %5s %5s %5s %5s | %6s %6s %5s | %5s %5s %5s\n" run "ref ms" fly aim shells home carousel over \
-  "fly x" "aim x" "shl x" "home x" "car x" "over x" "ref 1st" "1st" "1st x" "ref M" "game M" "mem x"
+printf "%-4s %7s %7s %7s %7s %7s %7s %7s | %5s %5s %5s %5s %5s %5s | %6s %6s %5s | %5s %5s %5s\n" run "ref ms" fly aim shells home shop over \
+  "fly x" "aim x" "shl x" "home x" "shop x" "over x" "ref 1st" "1st" "1st x" "ref M" "game M" "mem x"
 for r in $(seq 1 "$runs"); do
   read -r ref_first ref ref_mem < <(run --blank --cpu-from 60 --frames 600 </dev/null)
   # the fly-over runs in the first seconds; from frame 800 the first player aims
@@ -76,9 +76,10 @@ for r in $(seq 1 "$runs"); do
   read -r _ shells _ < <(run --battle computer --cpu-from 965 --frames 1015 <<<"13.6 e 1.2
 14.8 w 0.4
 15.2 Return 0.1")
-  read -r _ home _ < <(run --cpu-from 60 --frames 300 </dev/null)
-  # Vs Computer has the focus on the home screen: Enter opens the carousel
-  read -r _ carousel _ < <(run --cpu-from 240 --frames 480 <<<"1.7 Return 0.1")
+  # the privacy gate and the loading bar take the first seconds; from frame 400 the main menu is at rest
+  read -r _ home _ < <(run --cpu-from 400 --frames 700 </dev/null)
+  # play has the focus on the main menu: Enter opens the tank shop, at rest from frame 520
+  read -r _ carousel _ < <(run --cpu-from 520 --frames 820 <<<"7.0 Return 0.1")
   # K destroys the computer's tank; the game-over screen has settled by frame 1100
   read -r _ over _ < <(run --battle computer --debug --cpu-from 1100 --frames 1340 <<<"13.7 k 0.1")
   awk -v r="$r" -v ref="$ref" -v fly="$fly" -v aim="$aim" -v sh="$shells" -v ho="$home" -v ca="$carousel" -v ov="$over" \
@@ -89,7 +90,7 @@ done
 # medians of the ratios over the runs
 for col in 10 11 12 13 14 15 19 23; do
   sort -n -k$col "$results" | awk -v c=$col '{ v[NR] = $c } END { m = NR % 2 ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2;
-    n = c == 10 ? "fly" : c == 11 ? "aim" : c == 12 ? "shells" : c == 13 ? "home" : c == 14 ? "carousel" : c == 15 ? "game over" : c == 19 ? "first frame" : "memory";
+    n = c == 10 ? "fly" : c == 11 ? "aim" : c == 12 ? "shells" : c == 13 ? "home" : c == 14 ? "tank shop" : c == 15 ? "game over" : c == 19 ? "first frame" : "memory";
     printf "%s %.2f  ", n, m }'
 done
 echo "(medians, $size, load $(cut -d' ' -f1-3 /proc/loadavg))"
