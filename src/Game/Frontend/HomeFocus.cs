@@ -12,7 +12,6 @@ public sealed class HomeFocus : Component
     TankListView carousel = null!;
     UpgradePanel upgrades = null!;
     ScreenTransController.STAGE shown = (ScreenTransController.STAGE)(-1);
-    Button? wanted;
 
     public void Init(FocusScope scope, GameType chooser, TankListView carousel, UpgradePanel upgrades)
     {
@@ -21,7 +20,7 @@ public sealed class HomeFocus : Component
         this.carousel = carousel;
         this.upgrades = upgrades;
         scope.OnKey = OnKey;
-        carousel.Selected += () => Refocus(force: true);
+        carousel.Selected += Refocus;
     }
 
     protected override void Update()
@@ -30,13 +29,13 @@ public sealed class HomeFocus : Component
         if (stage != shown)
         {
             shown = stage;
-            Refocus(force: true);
+            Refocus();
         }
     }
 
-    void Refocus(bool force)
+    void Refocus()
     {
-        wanted = ScreenTransController.Instance.myStage switch
+        var wanted = ScreenTransController.Instance.myStage switch
         {
             ScreenTransController.STAGE.HOME => chooser.btnComputer,
             ScreenTransController.STAGE.GAME_CHOSE => carousel.chooseButton.GameObject.ActiveSelf ? carousel.chooseButton : carousel.buyButton,
@@ -44,7 +43,7 @@ public sealed class HomeFocus : Component
             _ => scope.DefaultButton,
         };
         scope.DefaultButton = wanted;
-        if (force && wanted is not null)
+        if (wanted is not null)
         {
             Engine.Focus.SetFocus(wanted);
         }

@@ -131,13 +131,11 @@ internal static class CarouselUi
         });
         close.OnClick.AddListener(() =>
         {
-            SoundManagerClick();
+            State.SoundManager.Instance.PlayClickSound();
             root.SetActive(false);
         });
         scope.DefaultButton = close;
         root.SetActive(false);
         return root;
     }
-
-    static void SoundManagerClick() => State.SoundManager.Instance.PlayClickSound();
 }

@@ -25,7 +25,7 @@ internal static class HomeUi
         var scope = root.AddComponent<FocusScope>();
 
         var logo = Logo(t);
-        var info = PlayerInfo(t, logo);
+        PlayerInfo(t, logo);
         var bar = TopBar(t);
         var chooser = Chooser(t);
         var carousel = CarouselUi.Build(t);
@@ -34,7 +34,6 @@ internal static class HomeUi
         // the pop-ups come last, so that they are drawn over every panel of the screen
         bar.settings = SettingsUi.Build(t);
         root.AddComponent<HomeFocus>().Init(scope, chooser, carousel, upgrades);
-        _ = info;
 
         var hint = Kit.Ui(t, "BackDialog", UiKit.Bottom, new Vector2(0f, 120f), new Vector2(440f, 56f));
         Kit.Image(hint, "hint").Type = ImageType.Sliced;
@@ -104,9 +103,8 @@ internal static class HomeUi
             28f, "icon_computer");
         var online = UiKit.Button(t, "Online", UiKit.Centre, new Vector2(280f, -30f), size, "button_disabled", T("在线对战", "Online"),
             28f, "icon_online");
-        var soon = UiKit.Text(online.Transform, "Soon", UiKit.Bottom, new Vector2(0f, -16f), new Vector2(240f, 26f), T("即将推出", "Coming soon"),
+        UiKit.Text(online.Transform, "Soon", UiKit.Bottom, new Vector2(0f, -16f), new Vector2(240f, 26f), T("即将推出", "Coming soon"),
             18f, UiKit.Dark);
-        _ = soon;
         online.Focusable = false;
         var my = online.GameObject.AddComponent<MyButton>();
         my.bg = online.GameObject.GetComponent<Image>()!;
