@@ -50,9 +50,37 @@ public static class ShellScenes
         }
     }
 
-    /// <summary>Every panel class of the game.</summary>
-    public static IEnumerable<Type> PanelClasses =>
-        typeof(BasePanel).Assembly.GetTypes().Where(t => !t.IsAbstract && t.IsSubclassOf(typeof(BasePanel))).OrderBy(t => t.Name, StringComparer.Ordinal);
+    /// <summary>Every panel class of the game, by name (a test holds it to the assembly's list).</summary>
+    /// <remarks>Listed, not found by reflection: reading every type of the game at start-up loads them all, the network client's too.</remarks>
+    public static IReadOnlyList<Type> PanelClasses { get; } =
+    [
+        typeof(BrawnPanel),
+        typeof(CarShopPanel),
+        typeof(ExitPanel),
+        typeof(FDPanel),
+        typeof(FDYPanel),
+        typeof(GamePanel),
+        typeof(GetCoinsPanel),
+        typeof(GetDiamondPanel),
+        typeof(GirdPanel),
+        typeof(GunShopPanel),
+        typeof(LevelPanel),
+        typeof(LoadPanel),
+        typeof(LogoutPanel),
+        typeof(LostPanel),
+        typeof(MainPanel),
+        typeof(MsgPanel),
+        typeof(PausePanel),
+        typeof(SettingPanel),
+        typeof(SidebarPanel),
+        typeof(SignPanel),
+        typeof(StartPanel),
+        typeof(SummaGiftPanel),
+        typeof(TipsPanel),
+        typeof(TurnPanel),
+        typeof(UnlockPanel),
+        typeof(WinPanel),
+    ];
 
     /// <summary>The first scene: the shell's player and the start loading bar.</summary>
     public static void BuildStart()

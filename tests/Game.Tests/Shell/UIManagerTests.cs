@@ -23,8 +23,8 @@ public class UIManagerTests
         using var host = ShellHost.Start(scene: ShellScenes.Load);
         var ui = ShellHost.UI;
         var names = ShellScenes.PanelClasses.Select(t => t.Name).ToList();
-        Assert.Contains("MainPanel", names);
-        Assert.Contains("GunShopPanel", names);
+        var found = typeof(BasePanel).Assembly.GetTypes().Where(t => !t.IsAbstract && t.IsSubclassOf(typeof(BasePanel))).Select(t => t.Name).Order(StringComparer.Ordinal);
+        Assert.Equal(found, names);
         foreach (var type in ShellScenes.PanelClasses)
         {
             Assert.True(UIManager.Open(type.Name));

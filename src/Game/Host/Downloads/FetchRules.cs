@@ -23,9 +23,11 @@ public sealed class FetchRules
     /// <summary>Folders a <c>file:</c> address may read from (the game's assets and the data folder); nothing else on disk.</summary>
     public IReadOnlyList<string> Folders { get; init; } = [];
 
-    /// <summary>Name look-up; the system's resolver unless a test supplies one.</summary>
-    internal Func<string, CancellationToken, Task<IPAddress[]>> Resolve { get; init; } = Dns.GetHostAddressesAsync;
+    // no defaults here: the network types load with the first web address, not with the rules (see HttpFetch)
 
-    /// <summary>Where a checked address is really dialled (tests stand a public address in for their local server).</summary>
-    internal Func<IPEndPoint, IPEndPoint> Dial { get; init; } = e => e;
+    /// <summary>Name look-up; the system's resolver when none is given (tests give their own).</summary>
+    internal Func<string, CancellationToken, Task<IPAddress[]>>? Resolve { get; init; }
+
+    /// <summary>Where a checked address is really dialled; the address itself when none is given (tests stand a public address in for their local server).</summary>
+    internal Func<IPEndPoint, IPEndPoint>? Dial { get; init; }
 }

@@ -1,5 +1,3 @@
-using System.Net;
-using System.Net.Sockets;
 using Parabola.Platform.Storage;
 
 namespace Parabola.Game.Host.Downloads;
@@ -9,107 +7,45 @@ namespace Parabola.Game.Host.Downloads;
 public sealed class SafeFetch : IDisposable
 {
     readonly FetchRules rules;
-    readonly HttpClient client;
+    readonly Lock gate = new();
+    HttpFetch? http;
 
     public SafeFetch(FetchRules rules)
     {
         this.rules = rules;
-        var handler = new SocketsHttpHandler
-        {
-            // every hop is checked here, not followed blindly
-            AllowAutoRedirect = false,
-            UseCookies = false,
-            UseProxy = false,
-            AutomaticDecompression = DecompressionMethods.None,
-            ConnectTimeout = rules.Timeout,
-            MaxResponseHeadersLength = 64,
-            PooledConnectionLifetime = TimeSpan.FromMinutes(2),
-            ConnectCallback = ConnectAsync,
-        };
-        client = new HttpClient(handler) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
-        client.DefaultRequestHeaders.UserAgent.ParseAdd("Parabola/1.0");
     }
 
     /// <summary>The rules it fetches by.</summary>
     public FetchRules Rules => rules;
 
+    // the network client is made on the first web address: a game that only shows its own pictures never loads it
+    HttpFetch Http
+    {
+        get
+        {
+            lock (gate)
+            {
+                return http ??= new HttpFetch(rules);
+            }
+        }
+    }
+
     /// <summary>The bytes at an address, at most <paramref name="maxBytes"/> of them, or why not.</summary>
-    public async Task<FetchResult> GetAsync(string address, long maxBytes, CancellationToken cancel = default)
+    public Task<FetchResult> GetAsync(string address, long maxBytes, CancellationToken cancel = default)
     {
         if (string.IsNullOrEmpty(address) || address.Length > NativeAdReader.MaxUrl || !Uri.TryCreate(address, UriKind.Absolute, out var uri))
         {
-            return FetchResult.Refused("not an absolute address");
+            return Task.FromResult(FetchResult.Refused("not an absolute address"));
         }
         if (uri.IsFile)
         {
-            return ReadFile(uri.LocalPath, maxBytes);
+            return Task.FromResult(ReadFile(uri.LocalPath, maxBytes));
         }
         if (!IsHttp(uri))
         {
-            return FetchResult.Refused($"scheme {uri.Scheme} is not allowed");
+            return Task.FromResult(FetchResult.Refused($"scheme {uri.Scheme} is not allowed"));
         }
-        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancel);
-        timeout.CancelAfter(rules.Timeout);
-        try
-        {
-            for (var hop = 0; ; hop++)
-            {
-                using var request = new HttpRequestMessage(HttpMethod.Get, uri);
-                using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
-                if (IsRedirect(response.StatusCode))
-                {
-                    if (hop >= rules.MaxRedirects)
-                    {
-                        return FetchResult.Refused($"more than {rules.MaxRedirects} redirects");
-                    }
-                    if (response.Headers.Location is not { } location)
-                    {
-                        return FetchResult.Refused("redirect without a location");
-                    }
-                    var next = location.IsAbsoluteUri ? location : new Uri(uri, location);
-                    if (!IsHttp(next))
-                    {
-                        return FetchResult.Refused($"redirect to scheme {next.Scheme}");
-                    }
-                    uri = next;
-                    continue;
-                }
-                if (!response.IsSuccessStatusCode)
-                {
-                    return FetchResult.Refused($"status {(int)response.StatusCode}");
-                }
-                if (response.Content.Headers.ContentLength is { } declared && declared > maxBytes)
-                {
-                    return FetchResult.Refused($"larger than {maxBytes} bytes");
-                }
-                return await ReadBody(response, maxBytes, timeout.Token).ConfigureAwait(false);
-            }
-        }
-        catch (OperationCanceledException) when (!cancel.IsCancellationRequested)
-        {
-            return FetchResult.Refused($"no answer within {rules.Timeout.TotalSeconds:0.#} s");
-        }
-        catch (OperationCanceledException)
-        {
-            return FetchResult.Refused("cancelled");
-        }
-        catch (HttpRequestException e) when (Refusal(e) is { } refused)
-        {
-            return FetchResult.Refused(refused.Message);
-        }
-        catch (HttpRequestException e)
-        {
-            return FetchResult.Refused("network error: " + e.Message);
-        }
-        catch (IOException e)
-        {
-            // a body shorter than its stated length, or a dropped connection
-            return FetchResult.Refused("cut short: " + e.Message);
-        }
-        catch (Exception e) when (e is InvalidOperationException or UriFormatException or ArgumentException)
-        {
-            return FetchResult.Refused("bad address: " + e.Message);
-        }
+        return Http.GetAsync(uri, maxBytes, cancel);
     }
 
     FetchResult ReadFile(string path, long maxBytes)
@@ -123,70 +59,13 @@ public sealed class SafeFetch : IDisposable
         return bytes is null ? FetchResult.Refused("file not read: " + reason) : FetchResult.Of(bytes);
     }
 
-    static async Task<FetchResult> ReadBody(HttpResponseMessage response, long maxBytes, CancellationToken cancel)
-    {
-        using var body = await response.Content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
-        var declared = response.Content.Headers.ContentLength ?? 0;
-        using var kept = new MemoryStream((int)Math.Min(declared, maxBytes));
-        var buffer = new byte[81920];
-        int n;
-        while ((n = await body.ReadAsync(buffer, cancel).ConfigureAwait(false)) > 0)
-        {
-            if (kept.Length + n > maxBytes)
-            {
-                return FetchResult.Refused($"larger than {maxBytes} bytes");
-            }
-            kept.Write(buffer, 0, n);
-        }
-        return FetchResult.Of(kept.ToArray());
-    }
+    internal static bool IsHttp(Uri uri) => (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && !string.IsNullOrEmpty(uri.Host);
 
-    // the name is resolved and checked here, at the moment of connecting, so that what is checked is what is dialled
-    async ValueTask<Stream> ConnectAsync(SocketsHttpConnectionContext context, CancellationToken cancel)
+    public void Dispose()
     {
-        var host = context.DnsEndPoint.Host.Trim('[', ']');
-        var addresses = IPAddress.TryParse(host, out var literal) ? [literal] : await rules.Resolve(host, cancel).ConfigureAwait(false);
-        if (addresses.Length == 0)
+        lock (gate)
         {
-            throw new FetchRefusedException("no address for " + host);
-        }
-        foreach (var a in addresses)
-        {
-            if (AddressRules.Refusal(a, rules.AllowLoopback) is { } why)
-            {
-                throw new FetchRefusedException($"{why} {a}");
-            }
-        }
-        var target = rules.Dial(new IPEndPoint(addresses[0], context.DnsEndPoint.Port));
-        var socket = new Socket(target.AddressFamily, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
-        try
-        {
-            await socket.ConnectAsync(target, cancel).ConfigureAwait(false);
-            return new NetworkStream(socket, ownsSocket: true);
-        }
-        catch
-        {
-            socket.Dispose();
-            throw;
+            http?.Dispose();
         }
     }
-
-    static FetchRefusedException? Refusal(Exception e)
-    {
-        for (Exception? x = e; x is not null; x = x.InnerException)
-        {
-            if (x is FetchRefusedException r)
-            {
-                return r;
-            }
-        }
-        return null;
-    }
-
-    static bool IsHttp(Uri uri) => (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && !string.IsNullOrEmpty(uri.Host);
-
-    static bool IsRedirect(HttpStatusCode code) => code is HttpStatusCode.MovedPermanently or HttpStatusCode.Found or HttpStatusCode.SeeOther
-        or HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect;
-
-    public void Dispose() => client.Dispose();
 }
