@@ -32,7 +32,7 @@ public static class DesktopHost
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         var audio = new RaylibAudioOutput();
         var preparing = new PreparedAssets();
-        var prepared = Task.Run(() => preparing.Load(assets));
+        var prepared = Task.Run(() => preparing.Load(assets, options.Width, options.Height));
         // opening the store loads SQLite, the longest step: the engine is made meanwhile and waits only when it reads
         var preferences = new DeferredPreferences(options.InMemory
             ? Task.FromResult<IPreferences>(new MemoryPreferences())
@@ -70,7 +70,7 @@ public static class DesktopHost
         // the audio device opens after the first frame is up: sounds asked for before it wait in the output
         var audioReady = false;
 
-        Texture2D[] atlases;
+        AtlasTextures atlases;
         Font font;
         Engine engine;
         try
@@ -134,10 +134,7 @@ public static class DesktopHost
             preferences.Save();
             preferences.Dispose();
             renderer.Dispose();
-            foreach (var t in atlases)
-            {
-                Raylib.UnloadTexture(t);
-            }
+            atlases.Dispose();
             Raylib.UnloadFont(font);
             if (audioReady)
             {

@@ -17,19 +17,82 @@ internal static unsafe class FontTexture
     const int One = 1;
     const int Red = 0x1903;
 
-    /// <summary>The coverage of a grey-and-alpha image as a one-channel image; frees the source.</summary>
-    public static Image AlphaOnly(Image grayAlpha)
+    /// <summary>
+    /// Packs the glyphs' coverage pictures into one atlas of one byte a pixel, in rows of like height, and returns it
+    /// with each glyph's rectangle (allocated by raylib, which frees it with the font). Raylib's own atlas is square
+    /// and leaves about half of itself empty.
+    /// </summary>
+    public static Image Pack(GlyphInfo* glyphs, int count, int padding, out Rectangle* recs)
     {
-        var n = grayAlpha.Width * grayAlpha.Height;
-        var src = (byte*)grayAlpha.Data;
-        var dst = (byte*)Raylib.MemAlloc((uint)n);
-        for (var i = 0; i < n; i++)
+        var order = new int[count];
+        for (var i = 0; i < count; i++)
         {
-            dst[i] = src[2 * i + 1];
+            order[i] = i;
         }
-        var alpha = new Image { Data = dst, Width = grayAlpha.Width, Height = grayAlpha.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
-        Raylib.UnloadImage(grayAlpha);
-        return alpha;
+        Array.Sort(order, (a, b) => glyphs[b].Image.Height != glyphs[a].Image.Height ? glyphs[b].Image.Height.CompareTo(glyphs[a].Image.Height) : a.CompareTo(b));
+        // the width of least area among a few: each row as tall as its first (tallest) glyph
+        var bestWidth = 256;
+        var bestHeight = int.MaxValue;
+        long bestArea = long.MaxValue;
+        for (var width = 256; width <= 4096; width *= 2)
+        {
+            var height = Place(glyphs, order, padding, width, null);
+            if (height > 0 && (long)width * height < bestArea)
+            {
+                bestArea = (long)width * height;
+                bestWidth = width;
+                bestHeight = height;
+            }
+        }
+        recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+        Place(glyphs, order, padding, bestWidth, recs);
+        var atlasHeight = (bestHeight + 3) / 4 * 4;
+        var data = (byte*)Raylib.MemAlloc((uint)(bestWidth * atlasHeight));
+        for (var i = 0; i < count; i++)
+        {
+            var g = glyphs[i].Image;
+            if (g.Data == null || g.Format != PixelFormat.UncompressedGrayscale)
+            {
+                continue;
+            }
+            var src = (byte*)g.Data;
+            var x = (int)recs[i].X;
+            var y = (int)recs[i].Y;
+            for (var row = 0; row < g.Height; row++)
+            {
+                new ReadOnlySpan<byte>(src + (row * g.Width), g.Width).CopyTo(new Span<byte>(data + ((y + row) * bestWidth) + x, g.Width));
+            }
+        }
+        return new Image { Data = data, Width = bestWidth, Height = atlasHeight, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+    }
+
+    // shelves left to right, top to bottom, with the padding around every glyph left empty; returns the height used,
+    // 0 when a glyph is wider than the atlas; writes the rectangles when asked
+    static int Place(GlyphInfo* glyphs, int[] order, int padding, int width, Rectangle* recs)
+    {
+        int x = 0, y = 0, shelf = 0;
+        foreach (var i in order)
+        {
+            var w = glyphs[i].Image.Width + (2 * padding);
+            var h = glyphs[i].Image.Height + (2 * padding);
+            if (w > width)
+            {
+                return 0;
+            }
+            if (x + w > width)
+            {
+                y += shelf;
+                x = 0;
+                shelf = 0;
+            }
+            if (recs != null)
+            {
+                recs[i] = new Rectangle(x + padding, y + padding, glyphs[i].Image.Width, glyphs[i].Image.Height);
+            }
+            x += w;
+            shelf = Math.Max(shelf, h);
+        }
+        return y + shelf;
     }
 
     /// <summary>Uploads a coverage image and frees it; main thread, with the window open.</summary>

@@ -11,9 +11,16 @@ namespace Parabola.Platform.Desktop;
 internal sealed unsafe class PreparedAssets
 {
     const int FontSize = 64;
-    const int GlyphPadding = 4;
+    // empty pixels round every glyph: the filtered edges of a drawn glyph never reach its neighbour
+    const int GlyphPadding = 2;
 
     Image[] atlasImages = [];
+    float[] screenPpu = [];
+    float[] fullWidth = [];
+    float[] fullHeight = [];
+    float[] details = [];
+    int windowWidth;
+    int windowHeight;
     GlyphInfo* glyphs;
     Rectangle* recs;
     Image fontImage;
@@ -27,9 +34,11 @@ internal sealed unsafe class PreparedAssets
 
     readonly TaskCompletionSource<ITextMeasurer> measurer = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
-    /// <summary>Reads the font, then the atlases; off the main thread.</summary>
-    public void Load(string assets)
+    /// <summary>Reads the font, then the atlases at the detail a window of this size needs; off the main thread.</summary>
+    public void Load(string assets, int width, int height)
     {
+        windowWidth = width;
+        windowHeight = height;
         try
         {
             // the font first: the engine's first frame measures text while the atlases are still decoding
@@ -46,8 +55,20 @@ internal sealed unsafe class PreparedAssets
     void LoadAtlases(string assets)
     {
         // a missing manifest is reported by the resource store when the first sprite is asked for
-        AtlasFiles = File.Exists(SpriteManifest.FileIn(assets)) ? SpriteManifest.Read(assets).Atlases.ToArray() : [];
-        atlasImages = AtlasFiles.Select(f => Raylib.LoadImage(f)).ToArray();
+        var manifest = File.Exists(SpriteManifest.FileIn(assets)) ? SpriteManifest.Read(assets) : null;
+        AtlasFiles = manifest?.Atlases.ToArray() ?? [];
+        screenPpu = manifest?.ScreenPpu.ToArray() ?? [];
+        var n = AtlasFiles.Length;
+        atlasImages = new Image[n];
+        fullWidth = new float[n];
+        fullHeight = new float[n];
+        details = new float[n];
+        for (var i = 0; i < n; i++)
+        {
+            atlasImages[i] = AtlasTextures.Read(AtlasFiles[i], screenPpu[i], windowWidth, windowHeight, out var w, out var h, out details[i]);
+            fullWidth[i] = w;
+            fullHeight[i] = h;
+        }
     }
 
     ITextMeasurer LoadFontData(string assets)
@@ -83,9 +104,7 @@ internal sealed unsafe class PreparedAssets
             return new ApproximateTextMeasurer();
         }
         glyphCount = cps.Length;
-        Rectangle* r = null;
-        fontImage = FontTexture.AlphaOnly(Raylib.GenImageFontAtlas(glyphs, &r, glyphCount, FontSize, GlyphPadding, 0));
-        recs = r;
+        fontImage = FontTexture.Pack(glyphs, glyphCount, GlyphPadding, out recs);
         // raylib's own measure: the advance, or the glyph's width and offset when it has none
         var advances = new Dictionary<int, float>(glyphCount);
         for (var i = 0; i < glyphCount; i++)
@@ -102,21 +121,15 @@ internal sealed unsafe class PreparedAssets
     }
 
     /// <summary>Uploads the atlases; main thread, with the window open.</summary>
-    public Texture2D[] CreateTextures()
+    public AtlasTextures CreateTextures()
     {
         var textures = new Texture2D[atlasImages.Length];
         for (var i = 0; i < atlasImages.Length; i++)
         {
-            textures[i] = Raylib.LoadTextureFromImage(atlasImages[i]);
-            if (textures[i].Id == 0)
-            {
-                Log.Line($"atlas could not be loaded: {AtlasFiles[i]}");
-            }
-            Raylib.SetTextureFilter(textures[i], TextureFilter.Bilinear);
-            Raylib.UnloadImage(atlasImages[i]);
+            textures[i] = AtlasTextures.Upload(atlasImages[i], AtlasFiles[i]);
         }
         atlasImages = [];
-        return textures;
+        return new AtlasTextures(AtlasFiles, screenPpu, textures, fullWidth, fullHeight, details, windowWidth, windowHeight);
     }
 
     /// <summary>Uploads the font; main thread, with the window open.</summary>

@@ -48,7 +48,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Copy,
     }
 
-    readonly Texture2D[] atlases;
+    readonly AtlasTextures atlases;
     readonly ResourceStore store;
     readonly Dictionary<int, Texture2D> runtime = new();
     readonly List<RuntimeTexture> toUpload = new();
@@ -66,7 +66,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     int lastFrameKey;
     int lastFrameCount;
 
-    public RaylibRenderer(Texture2D[] atlases, ResourceStore store, Font font, NativeText native)
+    public RaylibRenderer(AtlasTextures atlases, ResourceStore store, Font font, NativeText native)
     {
         this.atlases = atlases;
         this.store = store;
@@ -82,6 +82,11 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         fill = Fill.Textured;
         var width = Raylib.GetScreenWidth();
+        if (atlases.Follow(width, Raylib.GetScreenHeight()))
+        {
+            // what was kept was drawn with the atlas held before
+            keptCount = 0;
+        }
         var start = Keep(list, frameOffset, width, height);
         if (start > 0)
         {
@@ -286,12 +291,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Use(Fill.Textured);
         float w = 1f, h = 1f;
         uint id;
-        if (c.Texture < atlases.Length)
+        if (c.Texture < atlases.Count)
         {
-            var t = atlases[c.Texture];
-            id = t.Id;
-            w = t.Width;
-            h = t.Height;
+            id = atlases.Get(c.Texture, out w, out h).Id;
         }
         else if (runtime.TryGetValue(c.Texture, out var r))
         {

@@ -14,7 +14,7 @@ internal static class AtlasBuilder
     public static RgbaImage Build(IReadOnlyList<BakedSprite> sprites)
     {
         var cells = sprites.Select(s => (s.Image.Width + (2 * Padding), s.Image.Height + (2 * Padding))).ToArray();
-        var corners = ShelfPacker.Pack(cells, MaxSize, out var width, out var height);
+        var corners = AtlasPacker.Pack(cells, MaxSize, out var width, out var height);
         var atlas = new RgbaImage(width, height);
         for (var i = 0; i < sprites.Count; i++)
         {

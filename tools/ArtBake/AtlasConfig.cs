@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Parabola.Tools.ArtBake;
 
 /// <summary>Per-folder bake settings read from the folder's atlas.json.</summary>
-internal sealed record AtlasConfig(float Scale, float Ppu)
+internal sealed record AtlasConfig(float Scale, float Ppu, bool Screen = false)
 {
     public const string FileName = "atlas.json";
 
@@ -21,6 +21,8 @@ internal sealed record AtlasConfig(float Scale, float Ppu)
         {
             throw new InvalidDataException($"{path}: scale and ppu must be positive");
         }
-        return new AtlasConfig(scale, ppu);
+        // a screen atlas holds interface pictures in reference pixels: a small window loads it at a fraction of its size
+        var screen = root.TryGetProperty("screen", out var s) && s.ValueKind == JsonValueKind.True;
+        return new AtlasConfig(scale, ppu, screen);
     }
 }

@@ -23,7 +23,15 @@ internal static class ManifestWriter
                 $"\"border\": [{border[0]}, {border[1]}, {border[2]}, {border[3]}] }}");
             text.Append(i + 1 < ordered.Length ? ",\n" : "\n");
         }
-        text.Append("  ]\n}\n");
+        text.Append("  ]");
+        var screen = ordered.Where(s => s.Source.Config.Screen).Select(s => s.Source.Atlas).Distinct().Order(StringComparer.Ordinal).ToArray();
+        if (screen.Length > 0)
+        {
+            text.Append(",\n  \"screen\": [");
+            text.Append(string.Join(", ", screen.Select(a => $"\"{a}\"")));
+            text.Append(']');
+        }
+        text.Append("\n}\n");
         return text.ToString();
     }
 

@@ -8,10 +8,11 @@ namespace Parabola.Platform.Resources;
 /// <remarks>The one reader of the file, for the resource store and the window backend alike, so they cannot disagree on an atlas index.</remarks>
 public sealed class SpriteManifest
 {
-    SpriteManifest(IReadOnlyList<string> atlases, IReadOnlyList<Sprite> sprites)
+    SpriteManifest(IReadOnlyList<string> atlases, IReadOnlyList<Sprite> sprites, IReadOnlyList<float> screenPpu)
     {
         Atlases = atlases;
         Sprites = sprites;
+        ScreenPpu = screenPpu;
     }
 
     /// <summary>Full paths of the atlas images, in the order the sprites' atlas indexes count.</summary>
@@ -19,6 +20,12 @@ public sealed class SpriteManifest
 
     /// <summary>The sprites in file order.</summary>
     public IReadOnlyList<Sprite> Sprites { get; }
+
+    /// <summary>
+    /// Per atlas, in index order: for a screen atlas (the manifest's "screen" list: interface pictures measured in reference
+    /// pixels) the atlas pixels per reference pixel of its sprites, which <see cref="AtlasDetail"/> reads; 0 for the others.
+    /// </summary>
+    public IReadOnlyList<float> ScreenPpu { get; }
 
     /// <summary>Where the manifest lies under an asset folder.</summary>
     public static string FileIn(string assetRoot) => Path.Combine(assetRoot, "sprites", "sprites.json");
@@ -53,7 +60,26 @@ public sealed class SpriteManifest
             sprites.Add(new Sprite(name, index, e.GetProperty("x").GetSingle(), e.GetProperty("y").GetSingle(),
                 e.GetProperty("w").GetSingle(), e.GetProperty("h").GetSingle(), e.GetProperty("ppu").GetSingle(), pivot, border));
         }
-        return new SpriteManifest(atlases, sprites);
+        var screenPpu = new float[atlases.Count];
+        if (doc.RootElement.TryGetProperty("screen", out var screen) && screen.ValueKind == JsonValueKind.Array)
+        {
+            foreach (var name in screen.EnumerateArray())
+            {
+                var index = name.ValueKind == JsonValueKind.String ? atlases.IndexOf(Path.Combine(assetRoot, "sprites", name.GetString() ?? "")) : -1;
+                if (index < 0)
+                {
+                    continue;
+                }
+                foreach (var sprite in sprites)
+                {
+                    if (sprite.Texture == index)
+                    {
+                        screenPpu[index] = MathF.Max(screenPpu[index], sprite.PixelsPerUnit);
+                    }
+                }
+            }
+        }
+        return new SpriteManifest(atlases, sprites, screenPpu);
     }
 
     static Vector2 ReadVector(JsonElement e, string name, Vector2 fallback)

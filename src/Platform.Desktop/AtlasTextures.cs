@@ -1,0 +1,166 @@
+using Parabola.Platform.Diagnostics;
+using Parabola.Platform.Resources;
+using Raylib_cs;
+
+namespace Parabola.Platform.Desktop;
+
+/// <summary>
+/// The atlases on the GPU. A screen atlas is held at the detail the window needs (<see cref="AtlasDetail"/>); when the
+/// window grows past it, the atlas is read again at more detail off the main thread and swapped in when ready, the
+/// old one drawing meanwhile. Sprites keep their atlas-pixel rectangles: texture coordinates divide by the atlas's
+/// full size, whatever size it is held at.
+/// </summary>
+internal sealed class AtlasTextures : IDisposable
+{
+    readonly string[] files;
+    readonly float[] screenPpu;
+    readonly Texture2D[] textures;
+    readonly float[] fullWidth;
+    readonly float[] fullHeight;
+    readonly float[] detail;
+    Task<(int Index, float Detail, Image Image)>? reading;
+    int width;
+    int height;
+
+    public AtlasTextures(string[] files, float[] screenPpu, Texture2D[] textures, float[] fullWidth, float[] fullHeight, float[] detail, int width, int height)
+    {
+        this.files = files;
+        this.screenPpu = screenPpu;
+        this.textures = textures;
+        this.fullWidth = fullWidth;
+        this.fullHeight = fullHeight;
+        this.detail = detail;
+        this.width = width;
+        this.height = height;
+    }
+
+    public int Count => textures.Length;
+
+    /// <summary>The texture of an atlas and the full size its sprites' rectangles are measured in.</summary>
+    public Texture2D Get(int index, out float w, out float h)
+    {
+        w = fullWidth[index];
+        h = fullHeight[index];
+        return textures[index];
+    }
+
+    /// <summary>The detail an atlas is held at (1 for all but screen atlases in small windows).</summary>
+    public float Detail(int index) => detail[index];
+
+    /// <summary>Decodes an atlas file at the detail a window needs; off the main thread.</summary>
+    public static Image Read(string file, float ppu, int windowWidth, int windowHeight, out int fullWidth, out int fullHeight, out float detail)
+    {
+        var image = Raylib.LoadImage(file);
+        fullWidth = image.Width;
+        fullHeight = image.Height;
+        detail = ppu > 0f && image.Width > 0 ? AtlasDetail.For(ppu, windowWidth, windowHeight) : 1f;
+        if (detail < 1f)
+        {
+            image = Reduce(image, detail);
+        }
+        return image;
+    }
+
+    // an area-averaged reduction once, instead of every draw skipping texels; frees the source
+    static unsafe Image Reduce(Image image, float detail)
+    {
+        if (image.Format != PixelFormat.UncompressedR8G8B8A8)
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        }
+        var (w, h) = AtlasDetail.Size(image.Width, image.Height, detail);
+        var data = (byte*)Raylib.MemAlloc((uint)(w * h * 4));
+        PictureReduction.Reduce(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height,
+            new Span<byte>(data, w * h * 4), w, h);
+        Raylib.UnloadImage(image);
+        return new Image { Data = data, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    /// <summary>Uploads a decoded atlas and frees the picture; main thread.</summary>
+    public static Texture2D Upload(Image image, string file)
+    {
+        var texture = Raylib.LoadTextureFromImage(image);
+        if (texture.Id == 0)
+        {
+            Log.Line($"atlas could not be loaded: {file}");
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.UnloadImage(image);
+        return texture;
+    }
+
+    /// <summary>
+    /// Follows the window's size: asks for more detail when it grew, swaps in what was read; main thread, once a frame.
+    /// True when a texture was swapped, so that pictures kept from earlier frames are drawn again.
+    /// </summary>
+    public bool Follow(int windowWidth, int windowHeight)
+    {
+        var swapped = false;
+        if (reading is { IsCompleted: true } done)
+        {
+            reading = null;
+            if (done.IsCompletedSuccessfully)
+            {
+                var (index, d, image) = done.Result;
+                var texture = Upload(image, files[index]);
+                if (texture.Id != 0)
+                {
+                    Raylib.UnloadTexture(textures[index]);
+                    textures[index] = texture;
+                    detail[index] = d;
+                    swapped = true;
+                    Log.Line(FormattableString.Invariant($"atlas {Path.GetFileName(files[index])} held at {d:0.####} of its size for the larger window"));
+                }
+            }
+            else
+            {
+                Log.Line($"atlas could not be read again: {done.Exception?.InnerException?.Message}");
+            }
+            // the window may have grown again meanwhile
+            width = -1;
+        }
+        if (reading is not null || (windowWidth == width && windowHeight == height))
+        {
+            return swapped;
+        }
+        width = windowWidth;
+        height = windowHeight;
+        for (var i = 0; i < textures.Length; i++)
+        {
+            if (screenPpu[i] > 0f && AtlasDetail.For(screenPpu[i], windowWidth, windowHeight) > detail[i])
+            {
+                var index = i;
+                var file = files[i];
+                var ppu = screenPpu[i];
+                reading = Task.Run(() =>
+                {
+                    var image = Read(file, ppu, windowWidth, windowHeight, out _, out _, out var d);
+                    return (index, d, image);
+                });
+                return swapped;
+            }
+        }
+        return swapped;
+    }
+
+    public void Dispose()
+    {
+        if (reading is not null)
+        {
+            // a picture still being read is freed once it is
+            try
+            {
+                var (_, _, image) = reading.GetAwaiter().GetResult();
+                Raylib.UnloadImage(image);
+            }
+            catch (Exception e)
+            {
+                Log.Line($"atlas could not be read again: {e.Message}");
+            }
+        }
+        foreach (var t in textures)
+        {
+            Raylib.UnloadTexture(t);
+        }
+    }
+}

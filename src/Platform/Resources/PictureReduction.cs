@@ -1,0 +1,132 @@
+using System.Runtime.CompilerServices;
+
+namespace Parabola.Platform.Resources;
+
+/// <summary>
+/// Makes a picture smaller by averaging the area of it that each new pixel covers: as sharp as a reduction can be
+/// without ringing. Pixels are straight-alpha RGBA, as the atlases are: colour is weighted by alpha, and where all is
+/// transparent the plain average colour is kept, so that filtered edges still do not darken.
+/// </summary>
+public static class PictureReduction
+{
+    const int Channels = 4;
+
+    /// <summary>Reduces <paramref name="source"/> (width × height) into <paramref name="target"/> (newWidth × newHeight, no larger).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void Reduce(ReadOnlySpan<byte> source, int width, int height, Span<byte> target, int newWidth, int newHeight)
+    {
+        if (newWidth > width || newHeight > height || newWidth <= 0 || newHeight <= 0)
+        {
+            throw new ArgumentException($"a reduction of {width}x{height} cannot be {newWidth}x{newHeight}");
+        }
+        if (source.Length < width * height * Channels || target.Length < newWidth * newHeight * Channels)
+        {
+            throw new ArgumentException("the pixels do not fill the sizes given");
+        }
+        var columns = Taps.For(width, newWidth);
+        var rows = Taps.For(height, newHeight);
+        // one source row reduced across, and the sums of the target row it adds into: premultiplied colour, alpha, plain colour
+        var across = new float[newWidth * 7];
+        var sums = new float[newWidth * 7];
+        for (var y = 0; y < newHeight; y++)
+        {
+            Array.Clear(sums);
+            for (var t = rows.Start[y]; t < rows.Start[y + 1]; t++)
+            {
+                ReduceRow(source.Slice(rows.Index[t] * width * Channels, width * Channels), columns, across);
+                var w = rows.Weight[t];
+                for (var i = 0; i < sums.Length; i++)
+                {
+                    sums[i] += across[i] * w;
+                }
+            }
+            var line = target.Slice(y * newWidth * Channels, newWidth * Channels);
+            for (var x = 0; x < newWidth; x++)
+            {
+                var s = x * 7;
+                var a = sums[s + 3];
+                var o = x * Channels;
+                if (a > 1e-3f)
+                {
+                    line[o] = Byte(sums[s] / a);
+                    line[o + 1] = Byte(sums[s + 1] / a);
+                    line[o + 2] = Byte(sums[s + 2] / a);
+                }
+                else
+                {
+                    line[o] = Byte(sums[s + 4]);
+                    line[o + 1] = Byte(sums[s + 5]);
+                    line[o + 2] = Byte(sums[s + 6]);
+                }
+                line[o + 3] = Byte(a);
+            }
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static void ReduceRow(ReadOnlySpan<byte> row, Taps columns, float[] across)
+    {
+        for (var x = 0; x + 1 < columns.Start.Length; x++)
+        {
+            float r = 0, g = 0, b = 0, a = 0, pr = 0, pg = 0, pb = 0;
+            for (var t = columns.Start[x]; t < columns.Start[x + 1]; t++)
+            {
+                var p = columns.Index[t] * Channels;
+                var w = columns.Weight[t];
+                var wa = w * row[p + 3];
+                r += row[p] * wa;
+                g += row[p + 1] * wa;
+                b += row[p + 2] * wa;
+                a += row[p + 3] * w;
+                pr += row[p] * w;
+                pg += row[p + 1] * w;
+                pb += row[p + 2] * w;
+            }
+            var s = x * 7;
+            across[s] = r;
+            across[s + 1] = g;
+            across[s + 2] = b;
+            across[s + 3] = a;
+            across[s + 4] = pr;
+            across[s + 5] = pg;
+            across[s + 6] = pb;
+        }
+    }
+
+    static byte Byte(float v) => (byte)Math.Clamp((int)(v + 0.5f), 0, 255);
+
+    // for each new pixel along one side, the old pixels it covers and the share of each (the shares add up to one)
+    sealed class Taps
+    {
+        public required int[] Start { get; init; }
+
+        public required int[] Index { get; init; }
+
+        public required float[] Weight { get; init; }
+
+        public static Taps For(int size, int newSize)
+        {
+            var scale = (double)size / newSize;
+            var start = new int[newSize + 1];
+            var index = new List<int>();
+            var weight = new List<float>();
+            for (var i = 0; i < newSize; i++)
+            {
+                start[i] = index.Count;
+                var from = i * scale;
+                var to = Math.Min(size, (i + 1) * scale);
+                for (var j = (int)from; j < to; j++)
+                {
+                    var share = Math.Min(to, j + 1) - Math.Max(from, j);
+                    if (share > 1e-9)
+                    {
+                        index.Add(j);
+                        weight.Add((float)(share / scale));
+                    }
+                }
+            }
+            start[newSize] = index.Count;
+            return new Taps { Start = start, Index = [.. index], Weight = [.. weight] };
+        }
+    }
+}

@@ -1,0 +1,70 @@
+using Parabola.Platform.Resources;
+
+namespace Parabola.Platform.Tests.Resources;
+
+public class AtlasDetailTests
+{
+    // interface art baked at two atlas pixels per reference pixel
+    [Theory]
+    [InlineData(1280, 720, 11f / 16)] // scale 1.25: 1.35 atlas pixels needed of 2
+    [InlineData(800, 600, 8f / 16)] // the blend of 0.78 and 1.04
+    [InlineData(1920, 1080, 1f)] // 1.875 with room is more than the atlas has
+    [InlineData(2560, 1080, 1f)]
+    [InlineData(1024, 576, 9f / 16)] // the reference itself: 1.08 of 2
+    [InlineData(64, 36, 1f / 16)] // never nothing
+    public void ScreenAtlasesAreHeldAtWhatTheWindowNeedsInWholeSixteenths(int width, int height, float expected)
+    {
+        Assert.Equal(expected, AtlasDetail.For(2f, width, height));
+    }
+
+    [Theory]
+    [InlineData(0f, 1280, 720)]
+    [InlineData(2f, 0, 720)]
+    public void WithoutAMeasureTheWholeAtlasIsHeld(float ppu, int width, int height)
+    {
+        Assert.Equal(1f, AtlasDetail.For(ppu, width, height));
+    }
+
+    [Fact]
+    public void ADraggedWindowKeepsItsDetailAndHeldSizesRoundUp()
+    {
+        Assert.Equal(AtlasDetail.For(2f, 1280, 720), AtlasDetail.For(2f, 1284, 722));
+        Assert.Equal((528, 2096), AtlasDetail.Size(768, 3048, 11f / 16));
+        Assert.Equal((1, 1), AtlasDetail.Size(3, 3, 1f / 16));
+    }
+
+    [Fact]
+    public void TheManifestNamesItsScreenAtlasesWithTheirSpritesScale()
+    {
+        var root = Directory.CreateTempSubdirectory().FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(root, "sprites"));
+            File.WriteAllText(SpriteManifest.FileIn(root), """
+                { "sprites": [
+                  { "name": "cloud", "atlas": "world.png", "x": 0, "y": 0, "w": 8, "h": 8, "ppu": 64 },
+                  { "name": "coin", "atlas": "ui.png", "x": 0, "y": 0, "w": 8, "h": 8, "ppu": 2 }
+                ], "screen": ["ui.png", "gone.png", 3] }
+                """);
+            var manifest = SpriteManifest.Read(root);
+            Assert.Equal([0f, 2f], manifest.ScreenPpu);
+
+            File.WriteAllText(SpriteManifest.FileIn(root), """{ "sprites": [ { "name": "coin", "atlas": "ui.png", "x": 0, "y": 0, "w": 8, "h": 8, "ppu": 2 } ] }""");
+            Assert.Equal([0f], SpriteManifest.Read(root).ScreenPpu);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void TheShippedInterfaceAtlasIsAScreenAtlasAndTheWorldIsNot()
+    {
+        var manifest = SpriteManifest.Read(Path.Combine(AppContext.BaseDirectory, "assets"));
+        var ui = manifest.Atlases.ToList().FindIndex(a => a.EndsWith("ui.png", StringComparison.Ordinal));
+        var world = manifest.Atlases.ToList().FindIndex(a => a.EndsWith("world.png", StringComparison.Ordinal));
+        Assert.Equal(2f, manifest.ScreenPpu[ui]);
+        Assert.Equal(0f, manifest.ScreenPpu[world]);
+    }
+}
