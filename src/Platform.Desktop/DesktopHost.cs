@@ -150,6 +150,11 @@ public static class DesktopHost
 
     static bool OpenAudio(RaylibAudioOutput audio)
     {
+        if (!SoundPresence.Likely())
+        {
+            Log.Line("no sound device or sound server on this machine: the game runs silent");
+            return false;
+        }
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
