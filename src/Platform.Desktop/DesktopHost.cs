@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Parabola.Platform.Audio;
 using Parabola.Platform.Core;
 using Parabola.Platform.Diagnostics;
@@ -11,6 +12,12 @@ namespace Parabola.Platform.Desktop;
 /// <summary>Runs the engine in a raylib window: input in, one engine step, the draw list out, sixty times a second.</summary>
 public static class DesktopHost
 {
+    /// <summary>The file in the data folder that records which methods a start compiles.</summary>
+    public const string StartupProfile = "startup.jitprofile";
+
+    // frames the start-up profile records
+    const int StartupFrames = 30;
+
     /// <summary>Opens the window, lets the game register its scenes, loads the first one and runs until the window closes.</summary>
     public static int Run(DesktopOptions options, Action<Engine> register)
     {
@@ -26,6 +33,13 @@ public static class DesktopHost
         if (options.Blank)
         {
             return RunBlank(options, clock);
+        }
+
+        // what the last start compiled is compiled again from the first moment, on spare cores, in the order it was needed
+        if (!options.InMemory)
+        {
+            ProfileOptimization.SetProfileRoot(options.DataDir);
+            ProfileOptimization.StartProfile(StartupProfile);
         }
 
         // the engine, the first scene and the decoded pictures are made off the main thread while the window opens
@@ -117,6 +131,11 @@ public static class DesktopHost
                     audioReady = OpenAudio(audio);
                 }
                 cpu.Frame(loop.Frames);
+                if (loop.Frames == StartupFrames && !options.InMemory)
+                {
+                    // the start is over: the profile holds what it compiled, not what a whole battle does
+                    ProfileOptimization.StartProfile(null);
+                }
                 if (last)
                 {
                     exitCode = picture.ScreenshotFailed ? 1 : 0;

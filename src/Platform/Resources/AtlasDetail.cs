@@ -13,15 +13,15 @@ public static class AtlasDetail
     /// <summary>The reference layout of the canvases (what <see cref="UI.CanvasScaler"/> defaults to).</summary>
     public static readonly Vector2 Reference = new(1024f, 576f);
 
-    /// <summary>Room above the layout's own scale for pictures drawn larger than their size (a press pulse, a card in front).</summary>
-    public const float Headroom = 1.08f;
+    /// <summary>Atlas pixels per screen pixel at the layout's own scale, before rounding up to a whole step.</summary>
+    public const float Headroom = 1f;
 
     /// <summary>Details are whole sixteenths, so that a window dragged a few pixels does not ask for a new one.</summary>
     public const int Steps = 16;
 
     /// <summary>
     /// The fraction of an atlas to hold for a window: enough for <see cref="Headroom"/> atlas pixels per screen pixel
-    /// at the larger of the canvases' scales, never more than the atlas has.
+    /// at the larger of the canvases' scales, rounded up to a whole step, never more than the atlas has.
     /// </summary>
     /// <param name="ppu">atlas pixels per reference pixel of the atlas's pictures</param>
     public static float For(float ppu, int width, int height)

@@ -6,11 +6,13 @@ public class AtlasDetailTests
 {
     // interface art baked at two atlas pixels per reference pixel
     [Theory]
-    [InlineData(1280, 720, 11f / 16)] // scale 1.25: 1.35 atlas pixels needed of 2
-    [InlineData(800, 600, 8f / 16)] // the blend of 0.78 and 1.04
-    [InlineData(1920, 1080, 1f)] // 1.875 with room is more than the atlas has
+    [InlineData(1280, 720, 10f / 16)] // scale 1.25: 1.25 atlas pixels needed of 2
+    [InlineData(1300, 730, 11f / 16)]
+    [InlineData(800, 600, 8f / 16)] // the blend of 0.78 and 1.04: 0.9 of 2, rounded up
+    [InlineData(1920, 1080, 15f / 16)] // scale 1.875
+    [InlineData(2560, 1440, 1f)] // 2.5: more than the atlas has
     [InlineData(2560, 1080, 1f)]
-    [InlineData(1024, 576, 9f / 16)] // the reference itself: 1.08 of 2
+    [InlineData(1024, 576, 8f / 16)] // the reference itself
     [InlineData(64, 36, 1f / 16)] // never nothing
     public void ScreenAtlasesAreHeldAtWhatTheWindowNeedsInWholeSixteenths(int width, int height, float expected)
     {
@@ -28,7 +30,7 @@ public class AtlasDetailTests
     [Fact]
     public void ADraggedWindowKeepsItsDetailAndHeldSizesRoundUp()
     {
-        Assert.Equal(AtlasDetail.For(2f, 1280, 720), AtlasDetail.For(2f, 1284, 722));
+        Assert.Equal(AtlasDetail.For(2f, 1280, 720), AtlasDetail.For(2f, 1250, 710));
         Assert.Equal((528, 2096), AtlasDetail.Size(768, 3048, 11f / 16));
         Assert.Equal((1, 1), AtlasDetail.Size(3, 3, 1f / 16));
     }
