@@ -4,6 +4,7 @@ using Parabola.Platform.Audio;
 using Parabola.Platform.Core;
 using Parabola.Platform.Diagnostics;
 using Parabola.Platform.Hosting;
+using Parabola.Platform.Physics;
 using Parabola.Platform.Storage;
 using Raylib_cs;
 
@@ -47,6 +48,8 @@ public static class DesktopHost
         var audio = new RaylibAudioOutput();
         var preparing = new PreparedAssets();
         var prepared = Task.Run(() => preparing.Load(assets, options.Width, options.Height));
+        // the physics solver is compiled on a spare core too, while the engine is made: the first real step comes on the main thread
+        var physics = Task.Run(PhysicsWarmUp.Run);
         // opening the store loads SQLite, the longest step: the engine is made meanwhile and waits only when it reads
         var preferences = new DeferredPreferences(options.InMemory
             ? Task.FromResult<IPreferences>(new MemoryPreferences())
@@ -69,6 +72,8 @@ public static class DesktopHost
             });
             preferences.Owner = e.Owner;
             register(e);
+            // the first scene makes bodies: the warm-up's world is done with the library's shared state by then
+            WarmedUp(physics);
             e.Scenes.LoadNow(options.StartScene is { } start ? Math.Max(e.Scenes.IndexOf(start), 0) : 0);
             // the first frame runs here too, so its starts and the drawing code are ready when the window is
             e.Step(1f / 60f);
@@ -165,6 +170,19 @@ public static class DesktopHost
         }
         cpu.Report(loop.Frames);
         return exitCode;
+    }
+
+    // usually done by then
+    static void WarmedUp(Task physics)
+    {
+        try
+        {
+            physics.GetAwaiter().GetResult();
+        }
+        catch (Exception e)
+        {
+            Log.Line($"physics warm-up failed, the first step compiles the solver: {e.Message}");
+        }
     }
 
     static bool OpenAudio(RaylibAudioOutput audio)
