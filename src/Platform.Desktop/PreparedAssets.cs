@@ -39,9 +39,10 @@ internal sealed unsafe class PreparedAssets
     {
         windowWidth = width;
         windowHeight = height;
+        // the atlases decode beside the font: the engine measures text as soon as the font is read
+        var atlases = Task.Run(() => LoadAtlases(assets));
         try
         {
-            // the font first: the engine's first frame measures text while the atlases are still decoding
             measurer.SetResult(LoadFontData(assets));
         }
         catch (Exception e)
@@ -49,7 +50,11 @@ internal sealed unsafe class PreparedAssets
             measurer.SetException(e);
             throw;
         }
-        LoadAtlases(assets);
+        finally
+        {
+            // the atlases' images are freed by the upload, so they are waited for even when the font failed
+            atlases.GetAwaiter().GetResult();
+        }
     }
 
     void LoadAtlases(string assets)
@@ -63,12 +68,12 @@ internal sealed unsafe class PreparedAssets
         fullWidth = new float[n];
         fullHeight = new float[n];
         details = new float[n];
-        for (var i = 0; i < n; i++)
+        Parallel.For(0, n, i =>
         {
             atlasImages[i] = AtlasTextures.Read(AtlasFiles[i], screenPpu[i], windowWidth, windowHeight, out var w, out var h, out details[i]);
             fullWidth[i] = w;
             fullHeight[i] = h;
-        }
+        });
     }
 
     ITextMeasurer LoadFontData(string assets)

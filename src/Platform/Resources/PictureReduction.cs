@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 
 namespace Parabola.Platform.Resources;
@@ -12,8 +13,15 @@ public static class PictureReduction
     const int Channels = 4;
 
     /// <summary>Reduces <paramref name="source"/> (width × height) into <paramref name="target"/> (newWidth × newHeight, no larger).</summary>
+    public static void Reduce(ReadOnlySpan<byte> source, int width, int height, Span<byte> target, int newWidth, int newHeight) =>
+        Reduce(source, width, height, target, newWidth, newHeight, 0, newHeight);
+
+    /// <summary>
+    /// Reduces the target rows from <paramref name="fromRow"/> up to <paramref name="toRow"/> only: bands of rows can be
+    /// reduced on several threads at once, each with its own spans over the same pictures.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void Reduce(ReadOnlySpan<byte> source, int width, int height, Span<byte> target, int newWidth, int newHeight)
+    public static void Reduce(ReadOnlySpan<byte> source, int width, int height, Span<byte> target, int newWidth, int newHeight, int fromRow, int toRow)
     {
         if (newWidth > width || newHeight > height || newWidth <= 0 || newHeight <= 0)
         {
@@ -25,10 +33,10 @@ public static class PictureReduction
         }
         var columns = Taps.For(width, newWidth);
         var rows = Taps.For(height, newHeight);
-        // one source row reduced across, and the sums of the target row it adds into: premultiplied colour, alpha, plain colour
-        var across = new float[newWidth * 7];
-        var sums = new float[newWidth * 7];
-        for (var y = 0; y < newHeight; y++)
+        // one source row reduced across, and the sums of the target row it adds into: premultiplied colour with alpha, plain colour
+        var across = new Vector4[newWidth * 2];
+        var sums = new Vector4[newWidth * 2];
+        for (var y = Math.Max(0, fromRow); y < Math.Min(newHeight, toRow); y++)
         {
             Array.Clear(sums);
             for (var t = rows.Start[y]; t < rows.Start[y + 1]; t++)
@@ -43,53 +51,37 @@ public static class PictureReduction
             var line = target.Slice(y * newWidth * Channels, newWidth * Channels);
             for (var x = 0; x < newWidth; x++)
             {
-                var s = x * 7;
-                var a = sums[s + 3];
+                var premultiplied = sums[2 * x];
+                var a = premultiplied.W;
+                var colour = a > 1e-3f ? premultiplied / a : sums[(2 * x) + 1];
                 var o = x * Channels;
-                if (a > 1e-3f)
-                {
-                    line[o] = Byte(sums[s] / a);
-                    line[o + 1] = Byte(sums[s + 1] / a);
-                    line[o + 2] = Byte(sums[s + 2] / a);
-                }
-                else
-                {
-                    line[o] = Byte(sums[s + 4]);
-                    line[o + 1] = Byte(sums[s + 5]);
-                    line[o + 2] = Byte(sums[s + 6]);
-                }
+                line[o] = Byte(colour.X);
+                line[o + 1] = Byte(colour.Y);
+                line[o + 2] = Byte(colour.Z);
                 line[o + 3] = Byte(a);
             }
         }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static void ReduceRow(ReadOnlySpan<byte> row, Taps columns, float[] across)
+    static void ReduceRow(ReadOnlySpan<byte> row, Taps columns, Vector4[] across)
     {
         for (var x = 0; x + 1 < columns.Start.Length; x++)
         {
-            float r = 0, g = 0, b = 0, a = 0, pr = 0, pg = 0, pb = 0;
+            var premultiplied = Vector4.Zero;
+            var plain = Vector4.Zero;
             for (var t = columns.Start[x]; t < columns.Start[x + 1]; t++)
             {
                 var p = columns.Index[t] * Channels;
+                var pixel = new Vector4(row[p], row[p + 1], row[p + 2], 1f);
                 var w = columns.Weight[t];
                 var wa = w * row[p + 3];
-                r += row[p] * wa;
-                g += row[p + 1] * wa;
-                b += row[p + 2] * wa;
-                a += row[p + 3] * w;
-                pr += row[p] * w;
-                pg += row[p + 1] * w;
-                pb += row[p + 2] * w;
+                premultiplied += pixel * wa;
+                plain += pixel * w;
             }
-            var s = x * 7;
-            across[s] = r;
-            across[s + 1] = g;
-            across[s + 2] = b;
-            across[s + 3] = a;
-            across[s + 4] = pr;
-            across[s + 5] = pg;
-            across[s + 6] = pb;
+            // alpha itself rides in the premultiplied sum's last lane (1 × w × alpha)
+            across[2 * x] = premultiplied;
+            across[(2 * x) + 1] = plain;
         }
     }
 
