@@ -30,6 +30,22 @@ public class StageFlowTests
     }
 
     [Fact]
+    public void TheHomeSceneOfItsOwnOpensOnTheChooserAndEnterBringsTheTankChoice()
+    {
+        Battles.ResetStatics();
+        HostFixture.Reset();
+        using var host = new Parabola.Platform.Hosting.TestHost();
+        Parabola.Game.Scenes.GameScenes.Register(host.Engine);
+        host.Engine.Scenes.LoadNow(host.Engine.Scenes.IndexOf(Parabola.Game.Scenes.FrontScenes.Home));
+        host.RunFrames(2);
+        Assert.Equal(Constants.HIDE_VECTOR, ChoseTankPanel.Instance.rect.AnchoredPosition);
+        Front.Key(host, Key.Enter);
+        host.RunFrames(2);
+        Assert.Equal(Constants.SHOW_VECTOR, ChoseTankPanel.Instance.rect.AnchoredPosition);
+        Assert.Equal(Constants.SHOW_VECTOR, TankListView.Instance.rect.AnchoredPosition);
+    }
+
+    [Fact]
     public void TheBackKeyWalksTheHomeSubStagesBackAndDoesNothingOnTheGameOverScreen()
     {
         using var host = Front.Home();
