@@ -70,12 +70,9 @@ internal sealed class AtlasTextures : IDisposable
         }
         var (w, h) = AtlasDetail.Size(image.Width, image.Height, detail);
         var data = (byte*)Raylib.MemAlloc((uint)(w * h * 4));
-        var (sw, sh, from, to) = (image.Width, image.Height, (nint)image.Data, (nint)data);
-        // bands of rows on spare cores: the start waits for this
-        var bands = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
-        var rows = (h + bands - 1) / bands;
-        Parallel.For(0, bands, b => PictureReduction.Reduce(new ReadOnlySpan<byte>((byte*)from, sw * sh * 4), sw, sh,
-            new Span<byte>((byte*)to, w * h * 4), w, h, b * rows, (b + 1) * rows));
+        // one core: more threads cost their stacks for good and gain nothing while the window opens
+        PictureReduction.Reduce(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height,
+            new Span<byte>(data, w * h * 4), w, h);
         Raylib.UnloadImage(image);
         return new Image { Data = data, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }

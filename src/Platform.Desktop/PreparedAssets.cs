@@ -68,12 +68,12 @@ internal sealed unsafe class PreparedAssets
         fullWidth = new float[n];
         fullHeight = new float[n];
         details = new float[n];
-        Parallel.For(0, n, i =>
+        for (var i = 0; i < n; i++)
         {
             atlasImages[i] = AtlasTextures.Read(AtlasFiles[i], screenPpu[i], windowWidth, windowHeight, out var w, out var h, out details[i]);
             fullWidth[i] = w;
             fullHeight[i] = h;
-        });
+        }
     }
 
     ITextMeasurer LoadFontData(string assets)

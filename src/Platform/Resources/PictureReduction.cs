@@ -13,15 +13,8 @@ public static class PictureReduction
     const int Channels = 4;
 
     /// <summary>Reduces <paramref name="source"/> (width × height) into <paramref name="target"/> (newWidth × newHeight, no larger).</summary>
-    public static void Reduce(ReadOnlySpan<byte> source, int width, int height, Span<byte> target, int newWidth, int newHeight) =>
-        Reduce(source, width, height, target, newWidth, newHeight, 0, newHeight);
-
-    /// <summary>
-    /// Reduces the target rows from <paramref name="fromRow"/> up to <paramref name="toRow"/> only: bands of rows can be
-    /// reduced on several threads at once, each with its own spans over the same pictures.
-    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void Reduce(ReadOnlySpan<byte> source, int width, int height, Span<byte> target, int newWidth, int newHeight, int fromRow, int toRow)
+    public static void Reduce(ReadOnlySpan<byte> source, int width, int height, Span<byte> target, int newWidth, int newHeight)
     {
         if (newWidth > width || newHeight > height || newWidth <= 0 || newHeight <= 0)
         {
@@ -36,7 +29,7 @@ public static class PictureReduction
         // one source row reduced across, and the sums of the target row it adds into: premultiplied colour with alpha, plain colour
         var across = new Vector4[newWidth * 2];
         var sums = new Vector4[newWidth * 2];
-        for (var y = Math.Max(0, fromRow); y < Math.Min(newHeight, toRow); y++)
+        for (var y = 0; y < newHeight; y++)
         {
             Array.Clear(sums);
             for (var t = rows.Start[y]; t < rows.Start[y + 1]; t++)

@@ -47,19 +47,4 @@ public class PictureReductionTests
     {
         Assert.Throws<ArgumentException>(() => Reduce(new byte[width * height * 4], width, height, newWidth, newHeight));
     }
-
-    [Fact]
-    public void BandsOfRowsReducedApartMakeTheSamePicture()
-    {
-        var random = new Random(7);
-        var source = new byte[37 * 23 * 4];
-        random.NextBytes(source);
-        var whole = Reduce(source, 37, 23, 16, 10);
-        var banded = new byte[whole.Length];
-        foreach (var (from, to) in new[] { (0, 3), (3, 7), (7, 10) })
-        {
-            PictureReduction.Reduce(source, 37, 23, banded, 16, 10, from, to);
-        }
-        Assert.Equal(whole, banded);
-    }
 }
