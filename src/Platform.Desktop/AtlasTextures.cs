@@ -44,9 +44,6 @@ internal sealed class AtlasTextures : IDisposable
         return textures[index];
     }
 
-    /// <summary>The detail an atlas is held at (1 for all but screen atlases in small windows).</summary>
-    public float Detail(int index) => detail[index];
-
     /// <summary>Decodes an atlas file at the detail a window needs; off the main thread.</summary>
     public static Image Read(string file, float ppu, int windowWidth, int windowHeight, out int fullWidth, out int fullHeight, out float detail)
     {
