@@ -19,9 +19,11 @@ fi
 ref_dll=${REF_DLL:-$dll}
 sizearg=()
 [[ "$size" == 1280x720 ]] || sizearg=(--size "$size")
+# battles and menu starts keep data folders of their own: a start compiles ahead what the last start of its kind compiled
 data=$(mktemp -d)
+menudata=$(mktemp -d)
 results=$(mktemp)
-trap 'rm -rf "$data" "$results"' EXIT
+trap 'rm -rf "$data" "$menudata" "$results"' EXIT
 # keys at given seconds after launch, held a little so that a poll sees them: "SECONDS KEY HOLD" ...
 keys() {
   local t=0 at key hold
@@ -40,7 +42,8 @@ run() {
   local d=$dll script
   [[ "$1" == --blank ]] && d=$ref_dll
   script=$(cat)
-  local start first=0 cpu=0 keyer=
+  local start first=0 cpu=0 keyer= dir=$data
+  [[ " $* " == *" --battle "* || "$1" == --blank ]] || dir=$menudata
   start=$(date +%s%N)
   while IFS= read -r line; do
     case $line in
@@ -50,7 +53,7 @@ run() {
       "cpu "*" ms a frame"*) cpu=$(cut -d' ' -f2 <<<"$line") ;;
       peak*) echo "$first $cpu $((${line#peak } / 1024))" ;;
     esac
-  done < <(/usr/bin/time -f "peak %M" dotnet "$d" --data-dir "$data" --seed 1 "${sizearg[@]}" "$@" 2>&1)
+  done < <(/usr/bin/time -f "peak %M" dotnet "$d" --data-dir "$dir" --seed 1 "${sizearg[@]}" "$@" 2>&1)
   [[ -n "$keyer" ]] && wait "$keyer" || true
 }
 if [[ -n "${STARTUP:-}" ]]; then
