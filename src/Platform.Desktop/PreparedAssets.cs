@@ -34,7 +34,7 @@ internal sealed unsafe class PreparedAssets
 
     readonly TaskCompletionSource<ITextMeasurer> measurer = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
-    /// <summary>Reads the font, then the atlases at the detail a window of this size needs; off the main thread.</summary>
+    /// <summary>Reads the font and, beside it, the atlases at the detail a window of this size needs; off the main thread.</summary>
     public void Load(string assets, int width, int height)
     {
         windowWidth = width;
