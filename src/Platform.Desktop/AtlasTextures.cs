@@ -18,6 +18,8 @@ internal sealed class AtlasTextures : IDisposable
     readonly float[] fullWidth;
     readonly float[] fullHeight;
     readonly float[] detail;
+    // the most detail asked for so far: a read that failed is not tried again for the same window
+    readonly float[] asked;
     Task<(int Index, float Detail, Image Image)>? reading;
     int width;
     int height;
@@ -30,6 +32,7 @@ internal sealed class AtlasTextures : IDisposable
         this.fullWidth = fullWidth;
         this.fullHeight = fullHeight;
         this.detail = detail;
+        asked = (float[])detail.Clone();
         this.width = width;
         this.height = height;
     }
@@ -125,8 +128,10 @@ internal sealed class AtlasTextures : IDisposable
         height = windowHeight;
         for (var i = 0; i < textures.Length; i++)
         {
-            if (screenPpu[i] > 0f && AtlasDetail.For(screenPpu[i], windowWidth, windowHeight) > detail[i])
+            var need = screenPpu[i] > 0f ? AtlasDetail.For(screenPpu[i], windowWidth, windowHeight) : 0f;
+            if (need > asked[i])
             {
+                asked[i] = need;
                 var index = i;
                 var file = files[i];
                 var ppu = screenPpu[i];
