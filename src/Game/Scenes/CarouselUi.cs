@@ -1,6 +1,7 @@
 using System.Numerics;
 using Parabola.Game.Frontend;
 using Parabola.Game.Host;
+using Parabola.Game.State;
 using Parabola.Platform;
 using Parabola.Platform.Core;
 using Parabola.Platform.Scenes;
@@ -49,6 +50,9 @@ internal static class CarouselUi
             28f, "icon_play");
         view.buyButton = BuyButton(t, size);
         view.addPanel = AddPanel(t);
+        // off screen until a game type is chosen: Show and Hide move it from there on
+        panelObj.RectTransform.AnchoredPosition = Constants.HIDE_VECTOR;
+        carouselObj.RectTransform.AnchoredPosition = Constants.HIDE_VECTOR;
         return view;
     }
 

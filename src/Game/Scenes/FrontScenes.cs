@@ -66,9 +66,6 @@ public static class FrontScenes
         scope.DefaultButton = computer;
 
         var carousel = CarouselUi.Build(t);
-        // the tank choice waits off screen until a game type is chosen (in the tank game's scene the stage controller sees to it)
-        carousel.GameObject.RectTransform.AnchoredPosition = Constants.HIDE_VECTOR;
-        carousel.Transform.Parent!.GameObject.RectTransform.AnchoredPosition = Constants.HIDE_VECTOR;
         var info = new GameObject("PlayerInfo", t, rect: true);
         info.RectTransform.Anchor = UiKit.Top;
         var panel = info.AddComponent<PlayerInfoPanel>();
