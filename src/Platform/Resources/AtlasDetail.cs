@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Parabola.Platform.Resources;
 
 /// <summary>
@@ -10,9 +8,6 @@ namespace Parabola.Platform.Resources;
 /// </summary>
 public static class AtlasDetail
 {
-    /// <summary>The reference layout of the canvases (what <see cref="UI.CanvasScaler"/> defaults to).</summary>
-    public static readonly Vector2 Reference = new(1024f, 576f);
-
     /// <summary>Atlas pixels per screen pixel at the layout's own scale, before rounding up to a whole step.</summary>
     public const float Headroom = 1f;
 
@@ -32,7 +27,8 @@ public static class AtlasDetail
         }
         // a canvas that fits the whole layout takes the smaller ratio; one that blends width and height, their
         // geometric mean, which is never smaller
-        var scale = MathF.Sqrt(width / Reference.X * (height / Reference.Y));
+        var reference = UI.CanvasScaler.DefaultReferenceResolution;
+        var scale = MathF.Sqrt(width / reference.X * (height / reference.Y));
         var need = scale * Headroom / ppu;
         return Math.Clamp(MathF.Ceiling(need * Steps - 1e-4f) / Steps, 1f / Steps, 1f);
     }

@@ -5,8 +5,11 @@ namespace Parabola.Platform.UI;
 /// <summary>Scales an overlay canvas with the screen against a reference resolution, matching width, height or between.</summary>
 public sealed class CanvasScaler : Scenes.Component
 {
+    /// <summary>The reference resolution a scaler starts with.</summary>
+    public static readonly Vector2 DefaultReferenceResolution = new(1024f, 576f);
+
     /// <summary>The resolution the layout was made for.</summary>
-    public Vector2 ReferenceResolution { get; set; } = new(1024f, 576f);
+    public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
 
     /// <summary>0 matches the width, 1 the height, values between blend them.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
