@@ -20,18 +20,27 @@ internal sealed class AtlasTextures : IDisposable
     readonly float[] detail;
     // the most detail asked for so far: a read that failed is not tried again for the same window
     readonly float[] asked;
-    Task<(int Index, float Detail, Image Image)>? reading;
+    Task<(int Index, Decoded Atlas)>? reading;
     int width;
     int height;
 
-    public AtlasTextures(string[] files, float[] screenPpu, Texture2D[] textures, float[] fullWidth, float[] fullHeight, float[] detail, int width, int height)
+    /// <summary>An atlas decoded at a detail and not yet on the GPU, with the full size its sprites are measured in.</summary>
+    public readonly record struct Decoded(Image Image, float FullWidth, float FullHeight, float Detail);
+
+    /// <summary>Uploads the decoded atlases (and frees their pictures) for a window of this size; main thread.</summary>
+    public AtlasTextures(string[] files, float[] screenPpu, Decoded[] decoded, int width, int height)
     {
         this.files = files;
         this.screenPpu = screenPpu;
-        this.textures = textures;
-        this.fullWidth = fullWidth;
-        this.fullHeight = fullHeight;
-        this.detail = detail;
+        textures = new Texture2D[decoded.Length];
+        fullWidth = new float[decoded.Length];
+        fullHeight = new float[decoded.Length];
+        detail = new float[decoded.Length];
+        for (var i = 0; i < decoded.Length; i++)
+        {
+            textures[i] = Upload(decoded[i].Image, files[i]);
+            (fullWidth[i], fullHeight[i], detail[i]) = (decoded[i].FullWidth, decoded[i].FullHeight, decoded[i].Detail);
+        }
         asked = (float[])detail.Clone();
         this.width = width;
         this.height = height;
@@ -48,17 +57,12 @@ internal sealed class AtlasTextures : IDisposable
     }
 
     /// <summary>Decodes an atlas file at the detail a window needs; off the main thread.</summary>
-    public static Image Read(string file, float ppu, int windowWidth, int windowHeight, out int fullWidth, out int fullHeight, out float detail)
+    public static Decoded Read(string file, float ppu, int windowWidth, int windowHeight)
     {
         var image = Raylib.LoadImage(file);
-        fullWidth = image.Width;
-        fullHeight = image.Height;
-        detail = ppu > 0f && image.Width > 0 ? AtlasDetail.For(ppu, windowWidth, windowHeight) : 1f;
-        if (detail < 1f)
-        {
-            image = Reduce(image, detail);
-        }
-        return image;
+        var (fullW, fullH) = (image.Width, image.Height);
+        var d = image.Width > 0 ? AtlasDetail.For(ppu, windowWidth, windowHeight) : 1f;
+        return new Decoded(d < 1f ? Reduce(image, d) : image, fullW, fullH, d);
     }
 
     // an area-averaged reduction once, instead of every draw skipping texels; frees the source
@@ -77,8 +81,8 @@ internal sealed class AtlasTextures : IDisposable
         return new Image { Data = data, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
-    /// <summary>Uploads a decoded atlas and frees the picture; main thread.</summary>
-    public static Texture2D Upload(Image image, string file)
+    // uploads a decoded atlas and frees the picture; main thread
+    static Texture2D Upload(Image image, string file)
     {
         var texture = Raylib.LoadTextureFromImage(image);
         if (texture.Id == 0)
@@ -102,8 +106,9 @@ internal sealed class AtlasTextures : IDisposable
             reading = null;
             if (done.IsCompletedSuccessfully)
             {
-                var (index, d, image) = done.Result;
-                var texture = Upload(image, files[index]);
+                var (index, atlas) = done.Result;
+                var d = atlas.Detail;
+                var texture = Upload(atlas.Image, files[index]);
                 if (texture.Id != 0)
                 {
                     Raylib.UnloadTexture(textures[index]);
@@ -135,11 +140,7 @@ internal sealed class AtlasTextures : IDisposable
                 var index = i;
                 var file = files[i];
                 var ppu = screenPpu[i];
-                reading = Task.Run(() =>
-                {
-                    var image = Read(file, ppu, windowWidth, windowHeight, out _, out _, out var d);
-                    return (index, d, image);
-                });
+                reading = Task.Run(() => (index, Read(file, ppu, windowWidth, windowHeight)));
                 return swapped;
             }
         }
@@ -153,8 +154,7 @@ internal sealed class AtlasTextures : IDisposable
             // a picture still being read is freed once it is
             try
             {
-                var (_, _, image) = reading.GetAwaiter().GetResult();
-                Raylib.UnloadImage(image);
+                Raylib.UnloadImage(reading.GetAwaiter().GetResult().Atlas.Image);
             }
             catch (Exception e)
             {

@@ -14,11 +14,8 @@ internal sealed unsafe class PreparedAssets
     // empty pixels round every glyph: the filtered edges of a drawn glyph never reach its neighbour
     const int GlyphPadding = 2;
 
-    Image[] atlasImages = [];
+    AtlasTextures.Decoded[] atlases = [];
     float[] screenPpu = [];
-    float[] fullWidth = [];
-    float[] fullHeight = [];
-    float[] details = [];
     int windowWidth;
     int windowHeight;
     GlyphInfo* glyphs;
@@ -40,7 +37,7 @@ internal sealed unsafe class PreparedAssets
         windowWidth = width;
         windowHeight = height;
         // the atlases decode beside the font: the engine measures text as soon as the font is read
-        var atlases = Task.Run(() => LoadAtlases(assets));
+        var reading = Task.Run(() => LoadAtlases(assets));
         try
         {
             measurer.SetResult(LoadFontData(assets));
@@ -53,7 +50,7 @@ internal sealed unsafe class PreparedAssets
         finally
         {
             // the atlases' images are freed by the upload, so they are waited for even when the font failed
-            atlases.GetAwaiter().GetResult();
+            reading.GetAwaiter().GetResult();
         }
     }
 
@@ -63,16 +60,10 @@ internal sealed unsafe class PreparedAssets
         var manifest = File.Exists(SpriteManifest.FileIn(assets)) ? SpriteManifest.Read(assets) : null;
         AtlasFiles = manifest?.Atlases.ToArray() ?? [];
         screenPpu = manifest?.ScreenPpu.ToArray() ?? [];
-        var n = AtlasFiles.Length;
-        atlasImages = new Image[n];
-        fullWidth = new float[n];
-        fullHeight = new float[n];
-        details = new float[n];
-        for (var i = 0; i < n; i++)
+        atlases = new AtlasTextures.Decoded[AtlasFiles.Length];
+        for (var i = 0; i < atlases.Length; i++)
         {
-            atlasImages[i] = AtlasTextures.Read(AtlasFiles[i], screenPpu[i], windowWidth, windowHeight, out var w, out var h, out details[i]);
-            fullWidth[i] = w;
-            fullHeight[i] = h;
+            atlases[i] = AtlasTextures.Read(AtlasFiles[i], screenPpu[i], windowWidth, windowHeight);
         }
     }
 
@@ -128,13 +119,9 @@ internal sealed unsafe class PreparedAssets
     /// <summary>Uploads the atlases; main thread, with the window open.</summary>
     public AtlasTextures CreateTextures()
     {
-        var textures = new Texture2D[atlasImages.Length];
-        for (var i = 0; i < atlasImages.Length; i++)
-        {
-            textures[i] = AtlasTextures.Upload(atlasImages[i], AtlasFiles[i]);
-        }
-        atlasImages = [];
-        return new AtlasTextures(AtlasFiles, screenPpu, textures, fullWidth, fullHeight, details, windowWidth, windowHeight);
+        var uploaded = new AtlasTextures(AtlasFiles, screenPpu, atlases, windowWidth, windowHeight);
+        atlases = [];
+        return uploaded;
     }
 
     /// <summary>Uploads the font; main thread, with the window open.</summary>
