@@ -136,14 +136,29 @@ internal static unsafe class FontTexture
     {
         bind = null;
         parameter = null;
-        // texture swizzles are core in OpenGL 3.3, the version raylib's desktop build asks for
-        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libGL.so.1", out var gl)
-            || !NativeLibrary.TryGetExport(gl, "glBindTexture", out var b) || !NativeLibrary.TryGetExport(gl, "glTexParameteri", out var p))
+        // texture swizzles are core in OpenGL 3.3, the version raylib's desktop build asks for; the window's GLX library,
+        // already loaded, hands out the functions, so the whole libGL is not loaded beside it for two of them
+        if (!OperatingSystem.IsLinux())
         {
             return false;
         }
-        bind = (delegate* unmanaged<int, uint, void>)b;
-        parameter = (delegate* unmanaged<int, int, int, void>)p;
-        return true;
+        if (NativeLibrary.TryLoad("libGLX.so.0", out var glx) && NativeLibrary.TryGetExport(glx, "glXGetProcAddressARB", out var lookUp))
+        {
+            var find = (delegate* unmanaged<byte*, nint>)lookUp;
+            fixed (byte* bindName = "glBindTexture\0"u8, parameterName = "glTexParameteri\0"u8)
+            {
+                bind = (delegate* unmanaged<int, uint, void>)find(bindName);
+                parameter = (delegate* unmanaged<int, int, int, void>)find(parameterName);
+            }
+            return bind != null && parameter != null;
+        }
+        if (NativeLibrary.TryLoad("libGL.so.1", out var gl)
+            && NativeLibrary.TryGetExport(gl, "glBindTexture", out var b) && NativeLibrary.TryGetExport(gl, "glTexParameteri", out var p))
+        {
+            bind = (delegate* unmanaged<int, uint, void>)b;
+            parameter = (delegate* unmanaged<int, int, int, void>)p;
+            return true;
+        }
+        return false;
     }
 }
