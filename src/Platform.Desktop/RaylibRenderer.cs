@@ -358,11 +358,12 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     void Tris(in DrawCommand c, int height)
     {
         Use(c.Opaque ? Fill.PlainOpaque : Fill.Plain);
-        var v = c.Vertices!;
-        var n = c.VertexCount - c.VertexCount % 3;
+        var v = c.TriangleVertices;
+        var n = v.Length - (v.Length % 3);
         Rlgl.Begin(Triangles);
-        if (c.Colors is { } colors)
+        if (c.Colors is not null)
         {
+            var colors = c.TriangleColors;
             for (var i = 0; i < n; i++)
             {
                 Color(colors[i] * c.Color);

@@ -35,12 +35,11 @@ internal static class BattleHills
     /// <summary>Adds the layer's shapes under parent (its local origin is the bottom middle of the art), reaching down to bottom.</summary>
     public static void Build(Transform parent, Layer layer, float bottom, int order)
     {
-        foreach (var (name, tris, color, colors) in Strips(layer, bottom))
+        foreach (var (name, upper, lower, color, topTint) in Strips(layer, bottom, 1f))
         {
             var shape = new GameObject(name, parent).AddComponent<ShapeRenderer>();
-            shape.Triangles = tris;
+            shape.SetStrip(upper, lower, topTint);
             shape.Color = color;
-            shape.Colors = colors;
             shape.SortingOrder = order;
             shape.Backdrop = true;
         }
@@ -49,23 +48,21 @@ internal static class BattleHills
     /// <summary>Adds the layer's shapes to a canvas under parent (its pivot is the bottom middle of the art), unit reference pixels to a unit.</summary>
     public static void BuildUi(Transform parent, Layer layer, float unit)
     {
-        foreach (var (name, tris, color, colors) in Strips(layer, 0f))
+        foreach (var (name, upper, lower, color, topTint) in Strips(layer, 0f, unit))
         {
             var go = new GameObject(name, parent);
             var shape = go.AddComponent<ShapeGraphic>();
-            for (var i = 0; i < tris.Length; i++)
-            {
-                tris[i] *= unit;
-            }
-            shape.Triangles = tris;
+            shape.SetStrip(upper, lower, topTint);
             shape.Color = color;
-            shape.Colors = colors;
             shape.RaycastTarget = false;
         }
     }
 
-    /// <summary>The layer's strips back to front: fill, shade, highlight, outline, soft edge; local units, down to bottom.</summary>
-    static List<(string Name, Vector2[] Triangles, Color Color, Color[]? Colors)> Strips(Layer layer, float bottom)
+    /// <summary>
+    /// The layer's strips back to front: fill, shade, highlight, outline, soft edge (its upper outline fades out); local
+    /// units times scale, down to bottom. Strips share their outlines.
+    /// </summary>
+    static List<(string Name, Vector2[] Upper, Vector2[] Lower, Color Color, Color? TopTint)> Strips(Layer layer, float bottom, float scale)
     {
         var n = (int)(2f * HalfWidth / Step) + 1;
         var top = new Vector2[n];
@@ -84,31 +81,24 @@ internal static class BattleHills
             // a stroke's vertical thickness grows with the slope
             var slope = (Height(layer, x + 0.01f, 0f, 0f) - Height(layer, x - 0.01f, 0f, 0f)) / 0.02f;
             var k = MathF.Sqrt(1f + slope * slope) / Ppu;
-            top[i] = new Vector2(x, y);
-            shade[i] = new Vector2(x, MathF.Min(y, Height(layer, x, ShadeShift, ShadeDrop)));
-            floor[i] = new Vector2(x, 0f);
-            foot[i] = new Vector2(x, bottom);
+            top[i] = scale * new Vector2(x, y);
+            shade[i] = scale * new Vector2(x, MathF.Min(y, Height(layer, x, ShadeShift, ShadeDrop)));
+            floor[i] = scale * new Vector2(x, 0f);
+            foot[i] = scale * new Vector2(x, bottom);
             var light = y - HighlightDrop / Ppu;
-            lightUp[i] = new Vector2(x, MathF.Min(y, light + k * HighlightWidth / 2f));
-            lightDown[i] = new Vector2(x, light - k * HighlightWidth / 2f);
-            lineUp[i] = new Vector2(x, y + k * OutlineWidth / 2f);
-            lineDown[i] = new Vector2(x, y - k * OutlineWidth / 2f);
-            edge[i] = new Vector2(x, y + k * (OutlineWidth / 2f + Feather));
-        }
-        var soft = ShapeRenderer.Strip(edge, lineUp);
-        // the strip's upper vertices fade out: in each pair of triangles, the upper ones are the 2nd, 3rd and 6th
-        var colors = new Color[soft.Length];
-        for (var i = 0; i < colors.Length; i++)
-        {
-            colors[i] = (i % 6) is 1 or 2 or 5 ? Color.Clear : Color.White;
+            lightUp[i] = scale * new Vector2(x, MathF.Min(y, light + k * HighlightWidth / 2f));
+            lightDown[i] = scale * new Vector2(x, light - k * HighlightWidth / 2f);
+            lineUp[i] = scale * new Vector2(x, y + k * OutlineWidth / 2f);
+            lineDown[i] = scale * new Vector2(x, y - k * OutlineWidth / 2f);
+            edge[i] = scale * new Vector2(x, y + k * (OutlineWidth / 2f + Feather));
         }
         return
         [
-            ("Fill", ShapeRenderer.Strip(top, foot), Color.FromHex(layer.Fill), null),
-            ("Shade", ShapeRenderer.Strip(shade, floor), Color.FromHex(layer.Shade), null),
-            ("Highlight", ShapeRenderer.Strip(lightUp, lightDown), Color.FromHex(layer.Highlight), null),
-            ("Outline", ShapeRenderer.Strip(lineUp, lineDown), Color.FromHex(layer.Outline), null),
-            ("Edge", soft, Color.FromHex(layer.Outline), colors),
+            ("Fill", top, foot, Color.FromHex(layer.Fill), null),
+            ("Shade", shade, floor, Color.FromHex(layer.Shade), null),
+            ("Highlight", lightUp, lightDown, Color.FromHex(layer.Highlight), null),
+            ("Outline", lineUp, lineDown, Color.FromHex(layer.Outline), null),
+            ("Edge", edge, lineUp, Color.FromHex(layer.Outline), Color.Clear),
         ];
     }
 

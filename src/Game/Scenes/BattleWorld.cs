@@ -155,7 +155,7 @@ public static class BattleWorld
         }
         var go = new GameObject(name, parent);
         var shape = go.AddComponent<ShapeRenderer>();
-        shape.Triangles = ShapeRenderer.Strip(upper, lower);
+        shape.SetStrip(upper, lower);
         shape.Color = Color.FromHex(color);
         shape.SortingOrder = order;
         shape.Backdrop = true;

@@ -49,10 +49,18 @@ public struct DrawCommand
     public Color OutlineColor;
     public float OutlineWidth;
 
-    /// <summary>Vertices (screen pixels) of a triangle list and their count.</summary>
+    /// <summary>Vertices (screen pixels) of a triangle list: <see cref="VertexCount"/> of them from <see cref="VertexStart"/>, in storage the list shares.</summary>
     public Vector2[]? Vertices;
+    public int VertexStart;
     public int VertexCount;
 
-    /// <summary>Per-vertex colours of a triangle list (multiplied by <see cref="Color"/>), or null for one colour.</summary>
+    /// <summary>Per-vertex colours of a triangle list (multiplied by <see cref="Color"/>) from <see cref="ColorStart"/>, or null for one colour.</summary>
     public Color[]? Colors;
+    public int ColorStart;
+
+    /// <summary>The triangle list's vertices.</summary>
+    public readonly ReadOnlySpan<Vector2> TriangleVertices => Vertices is null ? default : Vertices.AsSpan(VertexStart, VertexCount);
+
+    /// <summary>The triangle list's vertex colours, one a vertex, or empty for one colour.</summary>
+    public readonly ReadOnlySpan<Color> TriangleColors => Colors is null ? default : Colors.AsSpan(ColorStart, VertexCount);
 }

@@ -7,6 +7,12 @@ namespace Parabola.Platform.Rendering;
 public sealed class DrawList
 {
     DrawCommand[] items = new DrawCommand[256];
+    // the screen vertices of the frame's triangle lists, one after another; a list that outgrows them moves to longer
+    // ones, which the next frames keep, while the commands before it keep reading the old
+    Vector2[] vertices = new Vector2[4096];
+    Color[] vertexColors = new Color[512];
+    int vertexCount;
+    int colorCount;
 
     /// <summary>Number of commands this frame.</summary>
     public int Count { get; private set; }
@@ -36,6 +42,8 @@ public sealed class DrawList
     {
         Array.Clear(items, 0, Count);
         Count = 0;
+        vertexCount = 0;
+        colorCount = 0;
         CoversScreen = false;
         BackdropCount = 0;
         BackdropKey = 0;
@@ -113,7 +121,28 @@ public sealed class DrawList
         c.OutlineWidth = outlineWidth;
     }
 
-    internal void Triangles(Vector2[] vertices, int count, Color color, Color[]? colors = null, bool colorsOpaque = true)
+    /// <summary>Room for the screen vertices of the next triangle list, at most count of them; <see cref="Triangles"/> keeps those written.</summary>
+    internal Span<Vector2> VertexRoom(int count)
+    {
+        if (vertexCount + count > vertices.Length)
+        {
+            vertices = new Vector2[Math.Max(vertices.Length + (vertices.Length / 2), vertexCount + count)];
+        }
+        return vertices.AsSpan(vertexCount, count);
+    }
+
+    /// <summary>Room for the colours of the next triangle list's vertices, one each, multiplied by its colour.</summary>
+    internal Span<Color> ColorRoom(int count)
+    {
+        if (colorCount + count > vertexColors.Length)
+        {
+            vertexColors = new Color[Math.Max(vertexColors.Length + (vertexColors.Length / 2), colorCount + count)];
+        }
+        return vertexColors.AsSpan(colorCount, count);
+    }
+
+    /// <summary>A triangle list of the first count vertices written to <see cref="VertexRoom"/> (and colours to <see cref="ColorRoom"/> when colored).</summary>
+    internal void Triangles(int count, Color color, bool colored = false, bool colorsOpaque = true)
     {
         if (color.A <= 0f || count < 3)
         {
@@ -123,10 +152,17 @@ public sealed class DrawList
         c.Kind = DrawKind.Triangles;
         c.Texture = -1;
         c.Vertices = vertices;
+        c.VertexStart = vertexCount;
         c.VertexCount = count;
+        vertexCount += count;
+        if (colored)
+        {
+            c.Colors = vertexColors;
+            c.ColorStart = colorCount;
+            colorCount += count;
+        }
         c.Color = color;
-        c.Colors = colors;
-        c.Opaque = color.A >= 1f && (colors is null || colorsOpaque);
+        c.Opaque = color.A >= 1f && (!colored || colorsOpaque);
     }
 
     /// <summary>Ends the backdrop at the commands so far and takes their digest.</summary>
@@ -169,13 +205,14 @@ public sealed class DrawList
         h.Add(c.TopColor);
         h.Add(c.Clip);
         h.Add(c.VertexCount);
-        for (var k = 0; k < c.VertexCount; k++)
+        var colors = c.TriangleColors;
+        foreach (var v in c.TriangleVertices)
         {
-            h.Add(c.Vertices![k]);
-            if (c.Colors is { } colors)
-            {
-                h.Add(colors[k]);
-            }
+            h.Add(v);
+        }
+        foreach (var k in colors)
+        {
+            h.Add(k);
         }
         if (c.Kind == DrawKind.Text)
         {

@@ -113,10 +113,68 @@ public class BackdropTests
         var c = Assert.Single(host.Draw().Items.ToArray());
 
         Assert.Equal(6, c.VertexCount);
-        Assert.Equal(512f - 64f, c.Vertices![3].X, 1e-3f);
-        Assert.Equal([red, red, red, blue, blue, blue], c.Colors!.Take(6));
+        Assert.Equal(512f - 64f, c.TriangleVertices[3].X, 1e-3f);
+        Assert.Equal([red, red, red, blue, blue, blue], c.TriangleColors.ToArray());
         // a translucent vertex colour needs blending
         Assert.False(c.Opaque);
+    }
+
+    [Fact]
+    public void StripsDrawTwoTrianglesAColumnOnScreenWithTheirUpperTint()
+    {
+        using var host = Host();
+        // columns at x = 0, 1, 2, 30 and 31 (far right of the screen); a second shape shares the frame's vertex storage
+        Vector2[] upper = [new(0f, 1f), new(1f, 2f), new(2f, 1f), new(30f, 1f), new(31f, 1f)];
+        Vector2[] lower = [new(0f, 0f), new(1f, 0f), new(2f, 0f), new(30f, 0f), new(31f, 0f)];
+        var fade = host.Scene.Create("fade").AddComponent<ShapeRenderer>();
+        fade.SetStrip(upper, lower, Color.Clear);
+        var band = host.Scene.Create("band").AddComponent<ShapeRenderer>();
+        band.SortingOrder = 1;
+        band.SetStrip(upper, lower);
+
+        var items = host.Draw().Items.ToArray();
+
+        Assert.Equal(2, items.Length);
+        var (f, b) = (items[0], items[1]);
+        // the last column pair lies wholly right of the screen and its margin
+        Assert.Equal(18, f.VertexCount);
+        Assert.Equal(18, b.VertexCount);
+        Assert.Equal(f.TriangleVertices.ToArray(), b.TriangleVertices.ToArray());
+        // lower, upper next, upper; lower, lower next, upper next: one unit is 64 pixels from the middle (512, 288)
+        Assert.Equal([new(512f, 288f), new(576f, 416f), new(512f, 352f), new(512f, 288f), new(576f, 288f), new(576f, 416f)],
+            f.TriangleVertices[..6].ToArray());
+        var w = Color.White;
+        Assert.Equal([w, Color.Clear, Color.Clear, w, w, Color.Clear], f.TriangleColors[..6].ToArray());
+        Assert.False(f.Opaque);
+        Assert.True(b.TriangleColors.IsEmpty);
+        Assert.True(b.Opaque);
+    }
+
+    [Fact]
+    public void EarlierTriangleListsKeepTheirVerticesWhenALaterOneOutgrowsTheFramesStorage()
+    {
+        using var host = Host();
+        // two lists of 3000 small triangles each, all on screen, the second a unit higher
+        for (var k = 0; k < 2; k++)
+        {
+            var tris = new Vector2[9000];
+            for (var i = 0; i < tris.Length; i += 3)
+            {
+                var x = -4f + (i / 3 % 100) * 0.08f;
+                tris[i] = new(x, k);
+                tris[i + 1] = new(x + 0.05f, k);
+                tris[i + 2] = new(x, k + 0.05f);
+            }
+            var shape = host.Scene.Create($"shape{k}").AddComponent<ShapeRenderer>();
+            shape.SortingOrder = k;
+            shape.Triangles = tris;
+        }
+
+        var items = host.Draw().Items.ToArray();
+
+        Assert.Equal(9000, items[0].VertexCount);
+        Assert.All(items[0].TriangleVertices.ToArray(), v => Assert.InRange(v.Y, 287.9f, 291.3f));
+        Assert.All(items[1].TriangleVertices.ToArray(), v => Assert.InRange(v.Y, 351.9f, 355.3f));
     }
 
     [Fact]
@@ -191,8 +249,8 @@ public class BackdropTests
 
         // whole triangles only; the canvas's pixels are the screen's, its origin the screen's middle
         Assert.Equal(3, c.VertexCount);
-        Assert.Equal(new Vector2(612f, 288f), c.Vertices![1]);
-        Assert.Equal(new Vector2(512f, 338f), c.Vertices[2]);
+        Assert.Equal(new Vector2(612f, 288f), c.TriangleVertices[1]);
+        Assert.Equal(new Vector2(512f, 338f), c.TriangleVertices[2]);
         Assert.Equal(0.25f, c.Color.A, 1e-4f);
         Assert.False(c.Opaque);
     }
