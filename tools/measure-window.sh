@@ -51,7 +51,7 @@ run() {
         first=$((($(date +%s%N) - start) / 1000000))
         [[ -n "$script" ]] && { keys <<<"$script" & keyer=$!; } ;;
       "cpu "*" ms a frame"*) cpu=$(cut -d' ' -f2 <<<"$line") ;;
-      peak*) echo "$first $cpu $((${line#peak } / 1024))" ;;
+      peak*) echo "$first $cpu $(awk -v k="${line#peak }" 'BEGIN { printf "%.1f", k / 1024 }')" ;;
     esac
   done < <(/usr/bin/time -f "peak %M" dotnet "$d" --data-dir "$dir" --seed 1 "${sizearg[@]}" "$@" 2>&1)
   [[ -n "$keyer" ]] && wait "$keyer" || true
@@ -67,7 +67,7 @@ if [[ -n "${STARTUP:-}" ]]; then
   echo "($size, $(basename "$(dirname "$dll")"), load $(cut -d' ' -f1-3 /proc/loadavg))"
   exit 0
 fi
-printf "%-4s %7s %7s %7s %7s %7s %7s %7s | %5s %5s %5s %5s %5s %5s | %6s %6s %5s | %5s %5s %5s\n" run "ref ms" fly aim shells home shop over \
+printf "%-4s %7s %7s %7s %7s %7s %7s %7s | %5s %5s %5s %5s %5s %5s | %6s %6s %5s | %6s %6s %5s\n" run "ref ms" fly aim shells home shop over \
   "fly x" "aim x" "shl x" "home x" "shop x" "over x" "ref 1st" "1st" "1st x" "ref M" "game M" "mem x"
 for r in $(seq 1 "$runs"); do
   read -r ref_first ref ref_mem < <(run --blank --cpu-from 60 --frames 600 </dev/null)
@@ -87,13 +87,13 @@ for r in $(seq 1 "$runs"); do
   read -r _ over _ < <(run --battle computer --debug --cpu-from 1100 --frames 1340 <<<"13.7 k 0.1")
   awk -v r="$r" -v ref="$ref" -v fly="$fly" -v aim="$aim" -v sh="$shells" -v ho="$home" -v ca="$carousel" -v ov="$over" \
     -v rf="$ref_first" -v gf="$game_first" -v rm="$ref_mem" -v gm="$game_mem" \
-    'BEGIN { printf "%-4s %7.2f %7.2f %7.2f %7.2f %7.2f %7.2f %7.2f | %5.2f %5.2f %5.2f %5.2f %5.2f %5.2f | %6d %6d %5.2f | %5d %5d %5.2f\n",
+    'BEGIN { printf "%-4s %7.2f %7.2f %7.2f %7.2f %7.2f %7.2f %7.2f | %5.2f %5.2f %5.2f %5.2f %5.2f %5.2f | %6d %6d %5.2f | %6.1f %6.1f %5.3f\n",
       r, ref, fly, aim, sh, ho, ca, ov, fly / ref, aim / ref, sh / ref, ho / ref, ca / ref, ov / ref, rf, gf, gf / rf, rm, gm, gm / rm }' | tee -a "$results"
 done
 # medians of the ratios over the runs
 for col in 10 11 12 13 14 15 19 23; do
   sort -n -k$col "$results" | awk -v c=$col '{ v[NR] = $c } END { m = NR % 2 ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2;
     n = c == 10 ? "fly" : c == 11 ? "aim" : c == 12 ? "shells" : c == 13 ? "home" : c == 14 ? "tank shop" : c == 15 ? "game over" : c == 19 ? "first frame" : "memory";
-    printf "%s %.2f  ", n, m }'
+    printf (c == 23 ? "%s %.3f  " : "%s %.2f  "), n, m }'
 done
 echo "(medians, $size, load $(cut -d' ' -f1-3 /proc/loadavg))"
