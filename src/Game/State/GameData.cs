@@ -57,7 +57,7 @@ public sealed class GameData : Component
     public static void SaveData()
     {
         var store = Store;
-        store.SetString(Constants.STATE, Json.ToJson(playerState));
+        store.SetString(Constants.STATE, Json.ToJson(playerState, PlayerStateJson.Default.PlayerState));
         store.Save();
     }
 
@@ -115,7 +115,7 @@ public sealed class GameData : Component
     {
         try
         {
-            state = Json.FromJson<PlayerState>(text);
+            state = Json.FromJson(text, PlayerStateJson.Default.PlayerState);
             state.boughtTanks ??= new List<int>();
             return true;
         }
