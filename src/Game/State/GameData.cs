@@ -2,7 +2,6 @@ using System.Text.Json;
 using Parabola.Platform;
 using Parabola.Platform.Diagnostics;
 using Parabola.Platform.Scenes;
-using Parabola.Platform.Serialization;
 using Parabola.Platform.Storage;
 
 namespace Parabola.Game.State;
@@ -57,7 +56,7 @@ public sealed class GameData : Component
     public static void SaveData()
     {
         var store = Store;
-        store.SetString(Constants.STATE, Json.ToJson(playerState, PlayerStateJson.Default.PlayerState));
+        store.SetString(Constants.STATE, PlayerStateJson.Write(playerState));
         store.Save();
     }
 
@@ -115,7 +114,7 @@ public sealed class GameData : Component
     {
         try
         {
-            state = Json.FromJson(text, PlayerStateJson.Default.PlayerState);
+            state = PlayerStateJson.Read(text);
             state.boughtTanks ??= new List<int>();
             return true;
         }

@@ -79,6 +79,8 @@ public class GameDataTests
     [InlineData("""{"gem":5}""", 0, 5, 1)]
     [InlineData("""{"score":9,"boughtTanks":null}""", 9, 0, 1)]
     [InlineData("""{"speedMultiplier":3,"extra":true}""", 0, 0, 3)]
+    // an unknown key's value of any shape is passed over; a later copy of a key wins
+    [InlineData("""{"extra":{"a":[1,{}]},"score":9,"score":4}""", 4, 0, 1)]
     public void MissingKeysReadAsTheirConstructionValues(string text, int score, int gem, int speed)
     {
         var store = new MemoryPreferences();
@@ -98,6 +100,12 @@ public class GameDataTests
     [InlineData("[1,2]")]
     [InlineData("""{"score":"many"}""")]
     [InlineData("""{"score":100,"boughtTanks":[1,""")]
+    [InlineData("""{"score":1.5}""")]
+    [InlineData("""{"gem":3000000000}""")]
+    [InlineData("""{"isMusic":1}""")]
+    [InlineData("""{"boughtTanks":[1,"2"]}""")]
+    [InlineData("""{"boughtTanks":{}}""")]
+    [InlineData("""{"score":5,}""")]
     public void AnUnreadableProfileIsKeptAsideAndTheGameStartsAsOnAFirstRun(string text)
     {
         var store = new MemoryPreferences();
