@@ -32,10 +32,33 @@ internal static class BattleHills
     // about one art pixel of fading edge, as the picture's smoothed edge had
     const float Feather = 1.5f;
 
-    /// <summary>Adds the layer's shapes under parent (its local origin is the bottom middle of the art), reaching down to bottom.</summary>
-    public static void Build(Transform parent, Layer layer, float bottom, int order)
+    /// <summary>
+    /// Adds the layer's shapes under parent (its local origin is the bottom middle of the art), reaching down to bottom, and
+    /// returns the lowest point of its outline: under it the layer is one plain rectangle, which a screen-wide cover counts.
+    /// </summary>
+    public static float Build(Transform parent, Layer layer, float bottom, int order)
     {
-        foreach (var (name, upper, lower, color, topTint) in Strips(layer, bottom, 1f))
+        var strips = Strips(layer, bottom, 1f);
+        var (_, top, _, fillColor, _) = strips[0];
+        var lowest = float.MaxValue;
+        foreach (var p in top)
+        {
+            lowest = MathF.Min(lowest, p.Y);
+        }
+        // the fill's lower outline, made level at the lowest point, is the rectangle's top
+        var fillFoot = strips[0].Lower;
+        for (var i = 0; i < fillFoot.Length; i++)
+        {
+            fillFoot[i] = new Vector2(fillFoot[i].X, lowest);
+        }
+        var below = new GameObject("Base", parent).AddComponent<GradientRenderer>();
+        below.Min = new Vector2(-HalfWidth, bottom);
+        below.Max = new Vector2(HalfWidth, lowest);
+        below.Color = fillColor;
+        below.TopColor = fillColor;
+        below.SortingOrder = order;
+        below.Backdrop = true;
+        foreach (var (name, upper, lower, color, topTint) in strips)
         {
             var shape = new GameObject(name, parent).AddComponent<ShapeRenderer>();
             shape.SetStrip(upper, lower, topTint);
@@ -43,6 +66,7 @@ internal static class BattleHills
             shape.SortingOrder = order;
             shape.Backdrop = true;
         }
+        return lowest;
     }
 
     /// <summary>Adds the layer's shapes to a canvas under parent (its pivot is the bottom middle of the art), unit reference pixels to a unit.</summary>

@@ -170,9 +170,12 @@ public static class BattleWorld
         // covers every view, so the window needs no clear
         var top = Color.FromHex("#7CC8F2");
         var horizon = Color.FromHex("#D8F1FF");
-        Gradient(sky.Transform, "SkyTop", 10.125f, 70f, top, top, -222);
-        Gradient(sky.Transform, "SkyBand", -1.875f, 10.125f, horizon, top, -221);
-        Gradient(sky.Transform, "Haze", -30f, -1.875f, horizon, horizon, -220);
+        GradientRenderer[] bands =
+        [
+            Gradient(sky.Transform, "SkyTop", 10.125f, 70f, top, top, -222),
+            Gradient(sky.Transform, "SkyBand", -1.875f, 10.125f, horizon, top, -221),
+            Gradient(sky.Transform, "Haze", -30f, -1.875f, horizon, horizon, -220),
+        ];
 
         var clouds = new GameObject("Clouds", parent);
         clouds.AddComponent<Parallax>().Configure(cam, 0.6f, 0.5f);
@@ -188,20 +191,28 @@ public static class BattleWorld
             c.GameObject.AddComponent<CloudDrift>().speed = speed;
         }
 
-        Hills(parent, cam, "HillsFar", BattleHills.Far, -2.4f, 0.45f, -70);
+        var (far, lowest) = Hills(parent, cam, "HillsFar", BattleHills.Far, -2.4f, 0.45f, -70);
         Hills(parent, cam, "HillsNear", BattleHills.Near, -3.5f, 0.25f, -60);
+        // made after the sky and the hills, so that it cuts where both stand this frame
+        var floor = new GameObject("SkyFloor", parent).AddComponent<SkyFloor>();
+        floor.Configure(far, lowest);
+        foreach (var band in bands)
+        {
+            floor.Add(band);
+        }
     }
 
-    static void Hills(Transform parent, Camera cam, string name, BattleHills.Layer layer, float baseY, float factor, int order)
+    // the layer and the lowest point of its outline, in its local units
+    static (Transform Layer, float Lowest) Hills(Transform parent, Camera cam, string name, BattleHills.Layer layer, float baseY, float factor, int order)
     {
         var go = new GameObject(name, parent);
         go.Transform.LocalPosition = new Vector3(0f, baseY, 0f);
         go.AddComponent<Parallax>().Configure(cam, factor, factor * 0.5f);
         // below the art the hills go on in their own colour, so a raised view shows no gap
-        BattleHills.Build(go.Transform, layer, -30f, order);
+        return (go.Transform, BattleHills.Build(go.Transform, layer, -30f, order));
     }
 
-    static void Gradient(Transform parent, string name, float y0, float y1, Color bottom, Color top, int order)
+    static GradientRenderer Gradient(Transform parent, string name, float y0, float y1, Color bottom, Color top, int order)
     {
         var go = new GameObject(name, parent);
         var g = go.AddComponent<GradientRenderer>();
@@ -211,6 +222,7 @@ public static class BattleWorld
         g.TopColor = top;
         g.SortingOrder = order;
         g.Backdrop = true;
+        return g;
     }
 
     static void BuildDecor(Transform parent)

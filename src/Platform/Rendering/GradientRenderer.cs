@@ -17,6 +17,11 @@ public sealed class GradientRenderer : Renderer
 
     internal override void Emit(DrawList list, in WorldView view)
     {
+        // an empty rectangle draws nothing (a screen-wide cover is made of rectangles that have height)
+        if (Max.X <= Min.X || Max.Y <= Min.Y)
+        {
+            return;
+        }
         var m = Transform.LocalToWorld;
         var p0 = view.ToScreen(Vector3.Transform(new Vector3(Min.X, Min.Y, 0f), m));
         var p1 = view.ToScreen(Vector3.Transform(new Vector3(Max.X, Min.Y, 0f), m));

@@ -4,6 +4,7 @@ using System.Text.RegularExpressions;
 using Parabola.Game.Battle;
 using Parabola.Game.Scenes;
 using Parabola.Platform.Rendering;
+using Parabola.Platform.Scenes;
 
 namespace Parabola.Game.Tests.Battle;
 
@@ -58,5 +59,42 @@ public class BattleHillsTests
         Assert.True(host.Draw().CoversScreen);
         var cam = Camera.Main!;
         Assert.True(cam.OrthographicSize > 8f);
+    }
+
+    [Theory]
+    // the fly-over's first close view, the widest view, and the widest view panned up to the top of the field
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void TheSkyEndsJustUnderTheFarHillsLowestPointAndTheScreenStaysCovered(int view)
+    {
+        using var host = Battles.Start();
+        if (view > 0)
+        {
+            host.RunUntil(() => !PanZoom.Instance.isCinemationRunning, 30f);
+        }
+        if (view == 2)
+        {
+            var cam = Camera.Main!;
+            cam.Transform.Position = new Vector3(0f, 50f, cam.Transform.Position.Z);
+            PanZoom.Instance.PanBounded();
+        }
+        host.RunFrames(2);
+
+        Assert.True(host.Draw().CoversScreen);
+        // the outline's points, a quarter unit apart across the layer
+        var lowest = Enumerable.Range(0, 401).Min(i => BattleHills.Silhouette(BattleHills.Far, -50f + (0.25f * i)));
+        var hillsLowest = GameObject.Find("HillsFar")!.Transform.Position.Y + lowest;
+        var skyBottom = float.MaxValue;
+        foreach (var name in new[] { "SkyTop", "SkyBand", "Haze" })
+        {
+            var band = GameObject.Find(name)!.GetComponent<GradientRenderer>()!;
+            if (band.Max.Y > band.Min.Y)
+            {
+                skyBottom = MathF.Min(skyBottom, band.Transform.Position.Y + band.Min.Y);
+            }
+        }
+        // the hills' fill covers everything under their lowest point: the sky stops a sliver below it, no higher
+        Assert.InRange(skyBottom, hillsLowest - 0.06f, hillsLowest - 0.04f);
     }
 }

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Parabola.Platform.Core;
+using Parabola.Platform.Rendering;
+using Parabola.Platform.Scenes;
+
+namespace Parabola.Game.Battle;
+
+/// <summary>
+/// Cuts the sky's bands off where the far hills hide them: below the hills' lowest point their fill covers every view,
+/// so the sky there would be filled for nothing (about two fifths of the screen in most views). The sky and the hills
+/// move at parallaxes of their own, so the cut follows both; it runs after both are placed for the frame.
+/// </summary>
+public sealed class SkyFloor : Component
+{
+    // the cut stays this far under the hills' lowest point, so that no row of pixels falls between the two
+    const float Overlap = 0.05f;
+
+    readonly List<(GradientRenderer Band, float Bottom, Color BottomColor)> bands = [];
+    Transform? hills;
+    float lowest;
+
+    /// <summary>The far hills' layer and the lowest point of its outline, in its local units; their fill covers all below it.</summary>
+    public void Configure(Transform farHills, float lowestLocalY)
+    {
+        hills = farHills;
+        lowest = lowestLocalY;
+    }
+
+    /// <summary>A band of the sky to cut, as built (its full height and bottom colour are kept).</summary>
+    public void Add(GradientRenderer band) => bands.Add((band, band.Min.Y, band.Color));
+
+    protected override void LateUpdate()
+    {
+        if (hills is null)
+        {
+            return;
+        }
+        var cut = hills.Position.Y + lowest - Overlap;
+        foreach (var (band, bottom, bottomColor) in bands)
+        {
+            var top = band.Max.Y;
+            var y = MathF.Max(bottom, cut - band.Transform.Position.Y);
+            if (y == band.Min.Y)
+            {
+                continue;
+            }
+            // a band wholly under the hills keeps no height and draws nothing; a cut one keeps its colours where it shows
+            band.Min = new Vector2(band.Min.X, MathF.Min(y, top));
+            band.Color = y >= top ? band.TopColor : Color.Lerp(bottomColor, band.TopColor, (y - bottom) / (top - bottom));
+        }
+    }
+}
