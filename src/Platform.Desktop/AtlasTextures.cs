@@ -17,7 +17,6 @@ internal sealed class AtlasTextures : IDisposable
     readonly Texture2D[] textures;
     readonly float[] fullWidth;
     readonly float[] fullHeight;
-    readonly float[] detail;
     // the most detail asked for so far: a read that failed is not tried again for the same window
     readonly float[] asked;
     Task<(int Index, Decoded Atlas)>? reading;
@@ -35,13 +34,12 @@ internal sealed class AtlasTextures : IDisposable
         textures = new Texture2D[decoded.Length];
         fullWidth = new float[decoded.Length];
         fullHeight = new float[decoded.Length];
-        detail = new float[decoded.Length];
+        asked = new float[decoded.Length];
         for (var i = 0; i < decoded.Length; i++)
         {
             textures[i] = Upload(decoded[i].Image, files[i]);
-            (fullWidth[i], fullHeight[i], detail[i]) = (decoded[i].FullWidth, decoded[i].FullHeight, decoded[i].Detail);
+            (fullWidth[i], fullHeight[i], asked[i]) = (decoded[i].FullWidth, decoded[i].FullHeight, decoded[i].Detail);
         }
-        asked = (float[])detail.Clone();
         this.width = width;
         this.height = height;
     }
@@ -107,15 +105,13 @@ internal sealed class AtlasTextures : IDisposable
             if (done.IsCompletedSuccessfully)
             {
                 var (index, atlas) = done.Result;
-                var d = atlas.Detail;
                 var texture = Upload(atlas.Image, files[index]);
                 if (texture.Id != 0)
                 {
                     Raylib.UnloadTexture(textures[index]);
                     textures[index] = texture;
-                    detail[index] = d;
                     swapped = true;
-                    Log.Line(FormattableString.Invariant($"atlas {Path.GetFileName(files[index])} held at {d:0.####} of its size for the larger window"));
+                    Log.Line(FormattableString.Invariant($"atlas {Path.GetFileName(files[index])} held at {atlas.Detail:0.####} of its size for the larger window"));
                 }
             }
             else

@@ -39,14 +39,14 @@ public sealed class SkyFloor : Component
         foreach (var (band, bottom, bottomColor) in bands)
         {
             var top = band.Max.Y;
-            var y = MathF.Max(bottom, cut - band.Transform.Position.Y);
+            // a band wholly under the hills keeps no height and draws nothing; a cut one keeps its colours where it shows
+            var y = Math.Clamp(cut - band.Transform.Position.Y, bottom, top);
             if (y == band.Min.Y)
             {
                 continue;
             }
-            // a band wholly under the hills keeps no height and draws nothing; a cut one keeps its colours where it shows
-            band.Min = new Vector2(band.Min.X, MathF.Min(y, top));
-            band.Color = y >= top ? band.TopColor : Color.Lerp(bottomColor, band.TopColor, (y - bottom) / (top - bottom));
+            band.Min = new Vector2(band.Min.X, y);
+            band.Color = Color.Lerp(bottomColor, band.TopColor, (y - bottom) / (top - bottom));
         }
     }
 }

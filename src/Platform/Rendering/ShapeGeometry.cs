@@ -41,11 +41,6 @@ internal sealed class ShapeGeometry
         }
     }
 
-    /// <summary>The strip's outlines, or null for a triangle list.</summary>
-    public Vector2[]? Upper => upper;
-
-    public Vector2[]? Lower => lower;
-
     public void SetStrip(Vector2[] top, Vector2[] bottom, Color topTint)
     {
         upper = top;
