@@ -13,6 +13,8 @@ public sealed class DrawList
     Color[] vertexColors = new Color[512];
     int vertexCount;
     int colorCount;
+    // the screen in the list's coordinates (the frame's offset taken out): what lies wholly outside is not drawn
+    Vector4 view = new(float.NegativeInfinity, float.NegativeInfinity, float.PositiveInfinity, float.PositiveInfinity);
 
     /// <summary>Number of commands this frame.</summary>
     public int Count { get; private set; }
@@ -51,6 +53,25 @@ public sealed class DrawList
         Clip = new Vector4(0, 0, -1, -1);
     }
 
+    /// <summary>The screen the next commands are drawn on: a picture or text wholly outside it (or inside no clip) is left out.</summary>
+    internal void SetScreen(float width, float height, Vector2 offset) =>
+        view = new Vector4(-offset.X, -offset.Y, width - offset.X, height - offset.Y);
+
+    // whether a box (min x, min y, max x, max y) shows: it has an area and meets the screen and the current clip
+    bool Shows(float x0, float y0, float x1, float y1)
+    {
+        if (x1 <= x0 || y1 <= y0 || x1 <= view.X || y1 <= view.Y || x0 >= view.Z || y0 >= view.W)
+        {
+            return false;
+        }
+        var clip = Clip;
+        return clip.Z < 0f || (x1 > clip.X && x0 < clip.X + clip.Z && y1 > clip.Y && y0 < clip.Y + clip.W);
+    }
+
+    bool Shows(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3) =>
+        Shows(MathF.Min(MathF.Min(p0.X, p1.X), MathF.Min(p2.X, p3.X)), MathF.Min(MathF.Min(p0.Y, p1.Y), MathF.Min(p2.Y, p3.Y)),
+            MathF.Max(MathF.Max(p0.X, p1.X), MathF.Max(p2.X, p3.X)), MathF.Max(MathF.Max(p0.Y, p1.Y), MathF.Max(p2.Y, p3.Y)));
+
     internal ref DrawCommand Add()
     {
         if (Count == items.Length)
@@ -64,7 +85,7 @@ public sealed class DrawList
 
     internal void Quad(int texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3, Color color)
     {
-        if (color.A <= 0f)
+        if (color.A <= 0f || !Shows(p0, p1, p2, p3))
         {
             return;
         }
@@ -87,7 +108,7 @@ public sealed class DrawList
     /// <summary>A plain rectangle shading from one colour at its bottom edge (p0, p1) to another at its top (p2, p3).</summary>
     internal void Gradient(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Color bottom, Color top)
     {
-        if (bottom.A <= 0f && top.A <= 0f)
+        if ((bottom.A <= 0f && top.A <= 0f) || !Shows(p0, p1, p2, p3))
         {
             return;
         }
@@ -105,7 +126,7 @@ public sealed class DrawList
 
     internal void Text(string text, Vector2 origin, float fontSize, float rotation, Color color, Color outline, float outlineWidth)
     {
-        if (color.A <= 0f || text.Length == 0)
+        if (color.A <= 0f || text.Length == 0 || fontSize < 0.5f || !TextMayShow(origin, fontSize, rotation, outlineWidth))
         {
             return;
         }
@@ -119,6 +140,21 @@ public sealed class DrawList
         c.Color = color;
         c.OutlineColor = outline;
         c.OutlineWidth = outlineWidth;
+    }
+
+    // a run is one line that starts at its origin (its top-left corner) and runs right: upright, it is off the screen
+    // when it starts past the right edge or its line lies wholly above or below; its width is not known here
+    bool TextMayShow(Vector2 origin, float fontSize, float rotation, float outlineWidth)
+    {
+        if (rotation != 0f)
+        {
+            return true;
+        }
+        var margin = outlineWidth + 1f;
+        var (right, bottom, top) = Clip.Z < 0f
+            ? (view.Z, view.Y, view.W)
+            : (MathF.Min(view.Z, Clip.X + Clip.Z), MathF.Max(view.Y, Clip.Y), MathF.Min(view.W, Clip.Y + Clip.W));
+        return origin.X - margin < right && origin.Y + margin > bottom && origin.Y - (fontSize * 1.5f) - margin < top;
     }
 
     /// <summary>Room for the screen vertices of the next triangle list, at most count of them; <see cref="Triangles"/> keeps those written.</summary>

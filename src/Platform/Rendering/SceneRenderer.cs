@@ -42,6 +42,7 @@ public sealed class SceneRenderer
         var screen = engine.Screen;
         var cam = Camera.Main;
         list.Background = cam?.BackgroundColor ?? Color.Black;
+        list.SetScreen(screen.Width, screen.Height, FrameOffset);
         var half = new Vector2(screen.Width / 2f, screen.Height / 2f);
         var worldView = cam is null
             ? new WorldView(Vector2.Zero, screen.Height / 10f, half)

@@ -146,6 +146,57 @@ public class DrawListTests
         Assert.All(items.Select((c, i) => (c, i)), x => Assert.Equal(alpha * (x.i == 0 ? 1f : 0.5f), x.c.Color.A, 1e-5f));
     }
 
+    // a 100 x 40 element with its lower-left corner at (x, y) on a 1024 x 576 screen
+    [Theory]
+    [InlineData("image", 400f, 200f, 1f, false, 1)]
+    [InlineData("image", 1000f, 200f, 1f, false, 1)]
+    [InlineData("image", 1030f, 200f, 1f, false, 0)]
+    [InlineData("image", -100f, 200f, 1f, false, 0)]
+    [InlineData("image", 400f, -41f, 1f, false, 0)]
+    [InlineData("image", 400f, 580f, 1f, false, 0)]
+    [InlineData("image", 400f, 200f, 0f, false, 0)]
+    [InlineData("image", 400f, 200f, 1f, true, 0)]
+    [InlineData("label", 400f, 200f, 1f, false, 1)]
+    [InlineData("label", 1030f, 200f, 1f, false, 0)]
+    [InlineData("label", 400f, -60f, 1f, false, 0)]
+    [InlineData("label", 400f, 200f, 0f, false, 0)]
+    [InlineData("label", 400f, 200f, 1f, true, 0)]
+    public void WhatLiesOffTheScreenOrOutsideItsMaskIsNotDrawn(string kind, float x, float y, float scale, bool masked, int drawn)
+    {
+        using var host = new TestHost(width: 1024, height: 576);
+        var canvas = host.Scene.Create("hud", rect: true);
+        canvas.AddComponent<Canvas>();
+        var parent = canvas.Transform;
+        if (masked)
+        {
+            // a mask over the screen's left quarter
+            var mask = new GameObject("mask", canvas.Transform, rect: true);
+            mask.RectTransform.AnchorMin = Vector2.Zero;
+            mask.RectTransform.AnchorMax = new Vector2(0.25f, 1f);
+            mask.RectTransform.SizeDelta = Vector2.Zero;
+            mask.AddComponent<RectMask2D>();
+            parent = mask.Transform;
+        }
+        var go = new GameObject("element", parent, rect: true);
+        go.RectTransform.Anchor = Vector2.Zero;
+        go.RectTransform.Pivot = Vector2.Zero;
+        go.RectTransform.AnchoredPosition = new Vector2(x, y);
+        go.RectTransform.SizeDelta = new Vector2(100f, 40f);
+        go.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        if (kind == "image")
+        {
+            go.AddComponent<Image>();
+        }
+        else
+        {
+            var label = go.AddComponent<Label>();
+            label.Text = "Ready";
+            label.FontSize = 20f;
+        }
+
+        Assert.Equal(drawn, host.Draw().Count);
+    }
+
     [Fact]
     public void MainCameraBelongsToTheRunningEngine()
     {
