@@ -85,7 +85,7 @@ public static class DesktopHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, "Parabola");
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        // no frame limit of raylib's: the window's picture keeps the pace
         // the audio device opens after the first frame is up: sounds asked for before it wait in the output
         var audioReady = false;
 
@@ -114,7 +114,7 @@ public static class DesktopHost
         var native = new NativeText();
         var renderer = new RaylibRenderer(atlases, engine.Resources, font, native);
         var window = new RaylibWindow();
-        var picture = new WindowPicture(renderer);
+        var picture = new WindowPicture(renderer, new FramePacer(60));
         var loop = new FrameLoop(engine, window, new RaylibInput(), picture);
 
         var exitCode = 0;

@@ -134,31 +134,9 @@ internal static unsafe class FontTexture
 
     static bool TryGetGl(out delegate* unmanaged<int, uint, void> bind, out delegate* unmanaged<int, int, int, void> parameter)
     {
-        bind = null;
-        parameter = null;
-        // texture swizzles are core in OpenGL 3.3, the version raylib's desktop build asks for; the window's GLX library,
-        // already loaded, hands out the functions, so the whole libGL is not loaded beside it for two of them
-        if (!OperatingSystem.IsLinux())
-        {
-            return false;
-        }
-        if (NativeLibrary.TryLoad("libGLX.so.0", out var glx) && NativeLibrary.TryGetExport(glx, "glXGetProcAddressARB", out var lookUp))
-        {
-            var find = (delegate* unmanaged<byte*, nint>)lookUp;
-            fixed (byte* bindName = "glBindTexture\0"u8, parameterName = "glTexParameteri\0"u8)
-            {
-                bind = (delegate* unmanaged<int, uint, void>)find(bindName);
-                parameter = (delegate* unmanaged<int, int, int, void>)find(parameterName);
-            }
-            return bind != null && parameter != null;
-        }
-        if (NativeLibrary.TryLoad("libGL.so.1", out var gl)
-            && NativeLibrary.TryGetExport(gl, "glBindTexture", out var b) && NativeLibrary.TryGetExport(gl, "glTexParameteri", out var p))
-        {
-            bind = (delegate* unmanaged<int, uint, void>)b;
-            parameter = (delegate* unmanaged<int, int, int, void>)p;
-            return true;
-        }
-        return false;
+        // texture swizzles are core in OpenGL 3.3, the version raylib's desktop build asks for
+        bind = (delegate* unmanaged<int, uint, void>)GlFunctions.Find("glBindTexture\0"u8);
+        parameter = (delegate* unmanaged<int, int, int, void>)GlFunctions.Find("glTexParameteri\0"u8);
+        return bind != null && parameter != null;
     }
 }

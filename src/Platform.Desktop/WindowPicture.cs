@@ -7,8 +7,10 @@ using Raylib_cs;
 namespace Parabola.Platform.Desktop;
 
 /// <summary>Shows each frame in the window, and writes a screenshot of the frame when one is asked for.</summary>
-internal sealed class WindowPicture(RaylibRenderer renderer) : IRenderTarget
+internal sealed unsafe class WindowPicture(RaylibRenderer renderer, FramePacer pacer) : IRenderTarget
 {
+    readonly delegate* unmanaged<void> flush = (delegate* unmanaged<void>)GlFunctions.Find("glFlush\0"u8);
+
     /// <summary>A PNG to write of the next frame presented; cleared once tried.</summary>
     public string? ScreenshotPath { get; set; }
 
@@ -24,6 +26,13 @@ internal sealed class WindowPicture(RaylibRenderer renderer) : IRenderTarget
             ScreenshotPath = null;
             ScreenshotFailed |= !SaveScreenshot(path);
         }
+        // the driver draws the frame while the game waits for its moment; the input is read after the swap, fresh for the next
+        Rlgl.DrawRenderBatchActive();
+        if (flush != null)
+        {
+            flush();
+        }
+        pacer.Wait();
         Raylib.EndDrawing();
     }
 
