@@ -15,11 +15,19 @@ internal sealed partial class FramePacer(int framesPerSecond)
     readonly long period = 1_000_000_000L / framesPerSecond;
     long due;
 
-    /// <summary>Sleeps until one period after the last frame's moment; a frame that ran late starts the count again from now.</summary>
+    /// <summary>
+    /// Sleeps until one period after the last frame's moment; the first frame shows at once, and one that ran late
+    /// starts the count again from now.
+    /// </summary>
     public void Wait()
     {
         var now = Now();
-        due = due == 0 || now - due > period ? now + period : due + period;
+        if (due == 0 || now - due > period)
+        {
+            due = now;
+            return;
+        }
+        due += period;
         if (due <= now)
         {
             return;
