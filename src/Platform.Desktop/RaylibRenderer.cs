@@ -32,12 +32,23 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         void main() { finalColor = fragColor; }
         """;
 
-    // the kept backdrop goes back to the screen pixel for pixel: no filtering, no blending
+    const string CopyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        void main() { fragTexCoord = vertexTexCoord; gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    // the kept backdrop goes back to the screen pixel for pixel: its texture samples the nearest texel, with no blending;
+    // an interpolated coordinate costs the software rasteriser less than a texel fetch at the fragment's position
     const string CopyFragment = """
         #version 330
+        in vec2 fragTexCoord;
         uniform sampler2D texture0;
         out vec4 finalColor;
-        void main() { finalColor = texelFetch(texture0, ivec2(gl_FragCoord.xy), 0); }
+        void main() { finalColor = texture(texture0, fragTexCoord); }
         """;
 
     enum Fill : byte
@@ -73,7 +84,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         this.font = font;
         this.native = native;
         plain = Raylib.LoadShaderFromMemory(PlainVertex, PlainFragment);
-        copy = Raylib.LoadShaderFromMemory(PlainVertex, CopyFragment);
+        copy = Raylib.LoadShaderFromMemory(CopyVertex, CopyFragment);
     }
 
     public void Draw(DrawList list, Vector2 frameOffset, int height)
@@ -167,6 +178,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             Mipmaps = 1,
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
+        // copied texel for pixel: the nearest texel is the exact one
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
         Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, (FramebufferAttachTextureType)Texture2DAttachment, 0);
         Rlgl.DisableFramebuffer();
         return target;
@@ -179,9 +192,14 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.SetTexture(kept.Texture.Id);
         Rlgl.Begin(Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
+        // the picture's first row is the screen's bottom one
+        Rlgl.TexCoord2f(0f, 1f);
         Rlgl.Vertex2f(0f, 0f);
+        Rlgl.TexCoord2f(0f, 0f);
         Rlgl.Vertex2f(0f, height);
+        Rlgl.TexCoord2f(1f, 0f);
         Rlgl.Vertex2f(width, height);
+        Rlgl.TexCoord2f(1f, 1f);
         Rlgl.Vertex2f(width, 0f);
         Rlgl.End();
         Rlgl.SetTexture(0);
