@@ -57,15 +57,16 @@ public sealed class DrawList
     internal void SetScreen(float width, float height, Vector2 offset) =>
         view = new Vector4(-offset.X, -offset.Y, width - offset.X, height - offset.Y);
 
-    // whether a box (min x, min y, max x, max y) shows: it has an area and meets the screen and the current clip
+    // the part of the screen the next command can reach (min x, min y, max x, max y): the screen, within the clip if any
+    Vector4 Reach() => Clip.Z < 0f
+        ? view
+        : new Vector4(MathF.Max(view.X, Clip.X), MathF.Max(view.Y, Clip.Y), MathF.Min(view.Z, Clip.X + Clip.Z), MathF.Min(view.W, Clip.Y + Clip.W));
+
+    // whether a box (min x, min y, max x, max y) shows: it has an area and meets the reachable part of the screen
     bool Shows(float x0, float y0, float x1, float y1)
     {
-        if (x1 <= x0 || y1 <= y0 || x1 <= view.X || y1 <= view.Y || x0 >= view.Z || y0 >= view.W)
-        {
-            return false;
-        }
-        var clip = Clip;
-        return clip.Z < 0f || (x1 > clip.X && x0 < clip.X + clip.Z && y1 > clip.Y && y0 < clip.Y + clip.W);
+        var r = Reach();
+        return x1 > x0 && y1 > y0 && x1 > r.X && y1 > r.Y && x0 < r.Z && y0 < r.W;
     }
 
     bool Shows(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3) =>
@@ -151,10 +152,8 @@ public sealed class DrawList
             return true;
         }
         var margin = outlineWidth + 1f;
-        var (right, bottom, top) = Clip.Z < 0f
-            ? (view.Z, view.Y, view.W)
-            : (MathF.Min(view.Z, Clip.X + Clip.Z), MathF.Max(view.Y, Clip.Y), MathF.Min(view.W, Clip.Y + Clip.W));
-        return origin.X - margin < right && origin.Y + margin > bottom && origin.Y - (fontSize * 1.5f) - margin < top;
+        var r = Reach();
+        return origin.X - margin < r.Z && origin.Y + margin > r.Y && origin.Y - (fontSize * 1.5f) - margin < r.W;
     }
 
     /// <summary>Room for the screen vertices of the next triangle list, at most count of them; <see cref="Triangles"/> keeps those written.</summary>
