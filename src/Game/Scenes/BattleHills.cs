@@ -39,14 +39,13 @@ internal static class BattleHills
     public static float Build(Transform parent, Layer layer, float bottom, int order)
     {
         var strips = Strips(layer, bottom, 1f);
-        var (_, top, _, fillColor, _) = strips[0];
+        var (_, top, fillFoot, fillColor, _) = strips[0];
         var lowest = float.MaxValue;
         foreach (var p in top)
         {
             lowest = MathF.Min(lowest, p.Y);
         }
         // the fill's lower outline, made level at the lowest point, is the rectangle's top
-        var fillFoot = strips[0].Lower;
         for (var i = 0; i < fillFoot.Length; i++)
         {
             fillFoot[i] = new Vector2(fillFoot[i].X, lowest);
