@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 
 namespace Parabola.Platform.Desktop;
@@ -49,7 +50,8 @@ internal sealed partial class FramePacer(int framesPerSecond)
         {
             return (t.Seconds * 1_000_000_000L) + t.Nanoseconds;
         }
-        return Environment.TickCount64 * 1_000_000L;
+        // elsewhere the high-resolution counter (the tick count moves in steps as long as a frame on some systems)
+        return (long)(Stopwatch.GetTimestamp() * (1_000_000_000.0 / Stopwatch.Frequency));
     }
 
     [StructLayout(LayoutKind.Sequential)]
