@@ -30,8 +30,11 @@ public sealed class FrameLoop
     /// <summary>False once the window asks to close or the game quits.</summary>
     public bool Running => !window.CloseRequested && !engine.QuitRequested;
 
-    /// <summary>Runs one frame and returns its draw list.</summary>
-    public DrawList RunFrame()
+    /// <summary>False leaves the draw list out of the frames (a headless run nobody looks at); the step is the same.</summary>
+    public bool BuildsDrawList { get; set; } = true;
+
+    /// <summary>Runs one frame and returns its draw list (null when the frames build none).</summary>
+    public DrawList? RunFrame()
     {
         if (window.Width != width || window.Height != height)
         {
@@ -42,6 +45,11 @@ public sealed class FrameLoop
         input.Poll(engine.Input, engine.Screen.Height);
         engine.Step(window.FrameTime);
         engine.Audio.Output.Update();
+        if (!BuildsDrawList)
+        {
+            Frames++;
+            return null;
+        }
         var list = engine.Renderer.Build();
         target.Present(list, engine.Renderer.FrameOffset, engine.Screen.Height);
         Frames++;

@@ -21,7 +21,7 @@ public sealed class TestHost : IDisposable
     /// <summary>Creates a headless engine; the game's scenes are added by the caller.</summary>
     public TestHost(IPreferences? preferences = null, int seed = 1, SystemLanguage language = SystemLanguage.English,
         float frameTime = 1f / 60f, int width = 1280, int height = 720, string? assetRoot = null, ManualCalendar? calendar = null,
-        IReadOnlyDictionary<string, string>? gameSettings = null)
+        IReadOnlyDictionary<string, string>? gameSettings = null, bool drawsFrames = false)
     {
         logSink = Log.AddSink(line =>
         {
@@ -47,7 +47,15 @@ public sealed class TestHost : IDisposable
             GameSettings = gameSettings ?? new Dictionary<string, string>(),
         });
         devices = new HeadlessDevices(width, height);
-        loop = new FrameLoop(Engine, devices, devices, devices);
+        // a test that looks at what is drawn asks for it; the others step the same frames without building the draw list
+        loop = new FrameLoop(Engine, devices, devices, devices) { BuildsDrawList = drawsFrames };
+    }
+
+    /// <summary>Whether every stepped frame builds and presents its draw list, as a player's frame does.</summary>
+    public bool DrawsFrames
+    {
+        get => loop.BuildsDrawList;
+        set => loop.BuildsDrawList = value;
     }
 
     /// <summary>The engine under test.</summary>
@@ -258,7 +266,7 @@ public sealed class TestHost : IDisposable
 
     public void Dispose() => logSink.Dispose();
 
-    // the player's frame, with the draw list shown nowhere
+    // the player's frame, its draw list (when built) shown nowhere
     void Step()
     {
         devices.FrameTime = FrameTime;

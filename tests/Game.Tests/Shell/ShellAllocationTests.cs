@@ -62,6 +62,8 @@ public class ShellAllocationTests
     public void TheWheelsSpinAndTheRainsFallMakeNoGarbage()
     {
         using var host = ShellHost.Start(ShellHost.Ledger(coins: 5000));
+        // a player's frames: the draw list is built on every one, warm-up included
+        host.DrawsFrames = true;
         host.RunFor(1.5f);
         var wheel = ShellHost.UI.ShowPanel<TurnPanel>();
         host.RunFor(0.6f);
