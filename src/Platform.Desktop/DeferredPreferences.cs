@@ -39,6 +39,8 @@ internal sealed class DeferredPreferences(Task<IPreferences> opening) : IPrefere
 
     public void Save() => Store.Save();
 
+    public IDisposable Batch() => Store.Batch();
+
     // at exit, or when the engine could not start: the worker is done with the store by then
     public void Dispose() => (opening.GetAwaiter().GetResult() as IDisposable)?.Dispose();
 }

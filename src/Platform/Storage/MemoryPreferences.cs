@@ -76,6 +76,10 @@ public sealed class MemoryPreferences : IPreferences
     {
     }
 
+    /// <inheritdoc/>
+    /// <remarks>Memory has nothing to commit: the scope does nothing.</remarks>
+    public IDisposable Batch() => PreferencesBatch.None;
+
     internal bool TryGet(string key, out object value)
     {
         ArgumentNullException.ThrowIfNull(key);

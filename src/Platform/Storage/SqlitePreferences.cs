@@ -27,6 +27,8 @@ public sealed partial class SqlitePreferences : IPreferences, IDisposable
     bool clearUnsaved;
     bool failing;
     bool disposed;
+    // open batches: while any is open, changes stay in memory and commit together when the last one ends
+    int batches;
 
     SqlitePreferences(string path, SqliteConnection connection, MemoryPreferences cache)
     {
@@ -57,6 +59,9 @@ public sealed partial class SqlitePreferences : IPreferences, IDisposable
     public string Path { get; }
 
     internal SqliteConnection Connection => connection;
+
+    /// <summary>A copy of every key and its value (boxed int, float or string), as the game reads them.</summary>
+    public Dictionary<string, object> Snapshot() => cache.Snapshot();
 
     /// <inheritdoc/>
     public bool HasKey(string key) => cache.HasKey(key);
@@ -110,6 +115,23 @@ public sealed partial class SqlitePreferences : IPreferences, IDisposable
         Flush();
     }
 
+    /// <inheritdoc/>
+    public IDisposable Batch()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        batches++;
+        return new PreferencesBatch(EndBatch);
+    }
+
+    void EndBatch()
+    {
+        batches--;
+        if (batches == 0 && !disposed)
+        {
+            Flush();
+        }
+    }
+
     /// <summary>Closes the store file.</summary>
     public void Dispose()
     {
@@ -156,7 +178,7 @@ public sealed partial class SqlitePreferences : IPreferences, IDisposable
     // writes every unsaved change in one transaction; in the usual case that is the one change just made
     void Flush()
     {
-        if (unsaved.Count == 0 && !clearUnsaved)
+        if (batches > 0 || (unsaved.Count == 0 && !clearUnsaved))
         {
             return;
         }
