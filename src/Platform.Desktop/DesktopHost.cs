@@ -37,7 +37,8 @@ public static class DesktopHost
         }
 
         // what the last start compiled is compiled again from the first moment, on spare cores, in the order it was needed
-        if (!options.InMemory)
+        var profiling = !options.InMemory && StartupProfileUsable(options.DataDir);
+        if (profiling)
         {
             ProfileOptimization.SetProfileRoot(options.DataDir);
             ProfileOptimization.StartProfile(StartupProfile);
@@ -136,7 +137,7 @@ public static class DesktopHost
                     audioReady = OpenAudio(audio);
                 }
                 cpu.Frame(loop.Frames);
-                if (loop.Frames == StartupFrames && !options.InMemory)
+                if (loop.Frames == StartupFrames && profiling)
                 {
                     // the start is over: the profile holds what it compiled, not what a whole battle does
                     ProfileOptimization.StartProfile(null);
@@ -170,6 +171,18 @@ public static class DesktopHost
         }
         cpu.Report(loop.Frames);
         return exitCode;
+    }
+
+    // the runtime reads the profile on the main thread before the window: a FIFO there would hold the start for ever
+    static bool StartupProfileUsable(string dataDir)
+    {
+        var path = Path.Combine(dataDir, StartupProfile);
+        if (DataFile.Problem(path) is { } problem)
+        {
+            Log.Line($"{path} {problem}; it is left alone and the start runs without its profile");
+            return false;
+        }
+        return true;
     }
 
     // usually done by then
