@@ -6,7 +6,7 @@ namespace Parabola.Platform.Storage;
 /// <summary>The preferences store on disk: one SQLite row per key, each change committed before the call returns.</summary>
 /// <remarks>Opened on a worker at start-up, then used from the main thread only (not thread-safe). A write that fails is logged once and kept in memory,
 /// and is written again with the next change or <see cref="Save"/>; a file deleted while the game runs is made again with everything held.</remarks>
-public sealed partial class SqlitePreferences : IPreferences, IDisposable
+public sealed partial class SqlitePreferences : IPreferences, IStoreHealth, IDisposable
 {
     const string intType = "int";
     const string floatType = "float";
@@ -26,6 +26,8 @@ public sealed partial class SqlitePreferences : IPreferences, IDisposable
     readonly HashSet<string> unsaved = new(StringComparer.Ordinal);
     bool clearUnsaved;
     bool failing;
+    // the log files were there after the last commit: when they are gone, the commits in them went with them
+    bool sideFilesSeen;
     bool disposed;
     // open batches: while any is open, changes stay in memory and commit together when the last one ends
     int batches;
@@ -59,6 +61,9 @@ public sealed partial class SqlitePreferences : IPreferences, IDisposable
     public string Path { get; }
 
     internal SqliteConnection Connection => connection;
+
+    /// <inheritdoc/>
+    public StoreFault Fault => failing ? StoreFault.WritesFailing : StoreFault.None;
 
     /// <summary>A copy of every key and its value (boxed int, float or string), as the game reads them.</summary>
     public Dictionary<string, object> Snapshot() => cache.Snapshot();
@@ -154,18 +159,25 @@ public sealed partial class SqlitePreferences : IPreferences, IDisposable
 
     // the file was deleted under the open store (in WAL mode sqlite would go on writing to the deleted file, and lose it all):
     // a new file gets every value the game holds
-    void Recreate()
+    void Recreate(string what)
     {
         Close();
         Prepare(Connect(Path, null));
+        MarkAllUnsaved();
+        Log.Line($"preferences store {Path}: {what} while the game ran; made it again with the {cache.Count} values held");
+    }
+
+    void MarkAllUnsaved()
+    {
         clearUnsaved = true;
         unsaved.Clear();
         foreach (var key in cache.Snapshot().Keys)
         {
             unsaved.Add(key);
         }
-        Log.Line($"preferences store {Path} was removed while the game ran; made it again with the {cache.Count} values held");
     }
+
+    bool SideFilesGone() => sideFilesSeen && (!File.Exists(Path + "-wal") || !File.Exists(Path + "-shm"));
 
     void Write(string key, object value)
     {
@@ -186,7 +198,12 @@ public sealed partial class SqlitePreferences : IPreferences, IDisposable
         {
             if (!File.Exists(Path))
             {
-                Recreate();
+                Recreate("the file was removed");
+            }
+            else if (SideFilesGone())
+            {
+                // the commits still in the removed log would be lost with it
+                Recreate("its -wal or -shm file was removed");
             }
             using (var transaction = connection.BeginTransaction())
             {
@@ -215,6 +232,7 @@ public sealed partial class SqlitePreferences : IPreferences, IDisposable
             }
             unsaved.Clear();
             clearUnsaved = false;
+            sideFilesSeen = File.Exists(Path + "-wal") && File.Exists(Path + "-shm");
             if (failing)
             {
                 failing = false;
