@@ -32,22 +32,31 @@ public sealed class SavingWatch : Component
         {
             if (label is not null)
             {
-                GameObject.Destroy(label.GameObject);
+                GameObject.Destroy(label.GameObject.Transform.Parent!.GameObject);
                 label = null;
             }
             return;
         }
         label ??= MakeLabel(GameObject);
         label.Text = text;
+        // the plate hugs the line, so that it covers none of the buttons beside it
+        var width = Engine.Renderer.TextMeasurer.Measure(text, label.FontSize).X + 32f;
+        label.RectTransform.SizeDelta = new Vector2(width, 30f);
+        label.Transform.Parent!.GameObject.RectTransform.SizeDelta = new Vector2(width, 34f);
     }
 
     static Label MakeLabel(GameObject root)
     {
-        var text = new GameObject(SavingNotice.ObjectName + "Text", root.Transform, rect: true);
+        // a pale plate under the line keeps it readable over the menu's title art and the battle's sky alike
+        var plate = new GameObject(SavingNotice.ObjectName + "Plate", root.Transform, rect: true);
+        var prt = plate.RectTransform;
+        prt.Anchor = new Vector2(0.5f, 1f);
+        prt.AnchoredPosition = new Vector2(0f, -100f);
+        prt.SizeDelta = new Vector2(760f, 34f);
+        plate.AddComponent<Image>().Color = Color.FromHex("#FFFFFFE0");
+        var text = new GameObject(SavingNotice.ObjectName + "Text", plate.Transform, rect: true);
         var rt = text.RectTransform;
-        rt.Anchor = new Vector2(0.5f, 1f);
-        rt.AnchoredPosition = new Vector2(0f, -100f);
-        rt.SizeDelta = new Vector2(900f, 30f);
+        rt.SizeDelta = new Vector2(760f, 30f);
         var label = text.AddComponent<Label>();
         label.FontSize = 20f;
         label.Color = Color.FromHex("#B3261E");
