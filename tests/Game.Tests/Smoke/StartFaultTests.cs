@@ -37,10 +37,12 @@ public sealed class StartFaultTests : IDisposable
     [WindowFact]
     public async Task TermIntAndHupQuitAsTheGameDoesClosingTheStoreAndTheLock()
     {
-        var runs = new[] { "TERM", "INT", "HUP" }.Select(async signal =>
+        // a child inherits a signal its parent ignores (a test run started in the background ignores SIGINT): it cannot be asked to answer it
+        var runs = new[] { ("TERM", 15), ("INT", 2), ("HUP", 1) }.Where(s => !IgnoredHere(s.Item2)).Select(async s =>
         {
+            var (signal, number) = s;
             var data = Path.Combine(dir, signal);
-            var (code, output) = await RunUntilSignalled(data, signal);
+            var (code, output) = await RunUntilSignalled(data, signal, number);
             Assert.True(code == 0, $"SIG{signal}: exit code {code}\n{output}");
             Assert.Contains($"SIG{signal} received: the game quits", output, StringComparison.Ordinal);
             // the store was closed: its log folded into the file and removed
@@ -53,7 +55,7 @@ public sealed class StartFaultTests : IDisposable
     }
 
     // runs the game until its first frame is drawn, sends it the signal, and waits for it to end
-    static async Task<(int Code, string Output)> RunUntilSignalled(string data, string signal)
+    static async Task<(int Code, string Output)> RunUntilSignalled(string data, string signal, int number)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -78,7 +80,7 @@ public sealed class StartFaultTests : IDisposable
                 output.AppendLine(line);
                 if (line.StartsWith("first frame drawn", StringComparison.Ordinal))
                 {
-                    Assert.Equal(0, kill(game.Id, signal switch { "TERM" => 15, "INT" => 2, _ => 1 }));
+                    Assert.Equal(0, kill(game.Id, number));
                     break;
                 }
             }
@@ -91,6 +93,18 @@ public sealed class StartFaultTests : IDisposable
             Assert.Fail($"the game did not quit on SIG{signal}\n{output}");
         }
         return (game.ExitCode, output + await errors);
+    }
+
+    static bool IgnoredHere(int signal)
+    {
+        if (!File.Exists("/proc/self/status"))
+        {
+            return false;
+        }
+        var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return line is not null
+            && ulong.TryParse(line.AsSpan(7).Trim(), System.Globalization.NumberStyles.HexNumber, System.Globalization.CultureInfo.InvariantCulture, out var mask)
+            && (mask & (1UL << (signal - 1))) != 0;
     }
 
     static void MakeFifo(string path)
