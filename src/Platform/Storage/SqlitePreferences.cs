@@ -145,6 +145,11 @@ public sealed partial class SqlitePreferences : IPreferences, IStoreHealth, IDis
             return;
         }
         disposed = true;
+        if (unsaved.Count > 0 || clearUnsaved)
+        {
+            // the notice said so while the game ran; the log keeps it for afterwards
+            Log.Line($"preferences store {Path}: {unsaved.Count} changed values could not be saved before the store closed");
+        }
         Close();
     }
 

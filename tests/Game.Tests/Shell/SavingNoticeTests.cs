@@ -50,6 +50,32 @@ public sealed class SavingNoticeTests : IDisposable
     }
 
     [Fact]
+    public void ASoundStoreBesideAFolderInPlaceOfItsLogIsReadAndTheNoticeSaysItIsNotWritten()
+    {
+        var folder = Directory.CreateTempSubdirectory("parabola-notice-").FullName;
+        try
+        {
+            var path = Path.Combine(folder, DataPaths.StoreFileName);
+            using (var sound = (SqlitePreferences)SqlitePreferences.Open(path))
+            {
+                sound.SetInt("MarrowickCoins", 12345);
+                sound.SetInt(Game.Shell.Panels.MainPanel.FirstRunKey, 1);
+            }
+            Directory.CreateDirectory(path + "-wal");
+
+            using var host = ShellHost.Start(SqlitePreferences.Open(path), before: () => SavingNotice.Install(Engine.Current));
+
+            Assert.Equal("12345", ShellHost.UI.GetPanel<Game.Shell.Panels.MainPanel>()!.coins.Text);
+            Assert.Equal("The save file cannot be written: progress will not be saved", Shown()?.Text);
+            Assert.Empty(Directory.GetFileSystemEntries(folder, "*.bad-*"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void TheNoticeStaysWhileWritesFailAndGoesWhenTheyReachTheDiskAgain()
     {
         var root = Directory.CreateTempSubdirectory("parabola-notice-").FullName;
