@@ -67,12 +67,31 @@ public static class DataFile
     {
         // the runtime's own status call (what FileInfo uses): its record starts with two 32-bit fields, flags and mode
         Span<byte> status = stackalloc byte[256];
-        var result = follow ? NativeStat(path, ref MemoryMarshal.GetReference(status)) : NativeLinkStat(path, ref MemoryMarshal.GetReference(status));
+        int result;
+        try
+        {
+            result = follow ? NativeStat(path, ref MemoryMarshal.GetReference(status)) : NativeLinkStat(path, ref MemoryMarshal.GetReference(status));
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return Coarse(path, follow);
+        }
         if (result != 0)
         {
             return 0;
         }
         return BitConverter.ToInt32(status.Slice(4, 4)) & typeMask;
+    }
+
+    // a runtime without that call: what the public file API tells (a folder, a link, something), FIFOs and devices unseen
+    static int Coarse(string path, bool follow)
+    {
+        var info = new FileInfo(path);
+        if (!follow && info.LinkTarget is not null)
+        {
+            return link;
+        }
+        return Directory.Exists(path) ? folder : File.Exists(path) ? regular : 0;
     }
 
     [DllImport("libSystem.Native", EntryPoint = "SystemNative_Stat", SetLastError = true)]
