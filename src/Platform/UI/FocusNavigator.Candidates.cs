@@ -7,7 +7,8 @@ namespace Parabola.Platform.UI;
 // which scope is in charge, which buttons it offers, and where they sit on the screen
 public sealed partial class FocusNavigator
 {
-    const float MinScopeScale = 0.05f;
+    // a pop-up shrunk to its last steps (a hidden one may rest there, still on a wide screen) is not in charge
+    const float MinScopeScale = 0.25f;
     const float OutOfLine = 1e6f;
     readonly List<Candidate> candidates = new();
 
@@ -49,7 +50,7 @@ public sealed partial class FocusNavigator
         {
             return true;
         }
-        // pop-ups grow from nothing: a scope still too small to read is not on screen yet
+        // pop-ups grow from nothing: a scope still too small to read is not on screen yet, nor one shrunk away
         var ls = rt.LossyScale;
         var cs = canvas.Transform.LossyScale;
         if (cs.X == 0f || cs.Y == 0f || MathF.Abs(ls.X / cs.X) <= MinScopeScale || MathF.Abs(ls.Y / cs.Y) <= MinScopeScale)

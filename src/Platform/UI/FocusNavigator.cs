@@ -58,22 +58,59 @@ public sealed partial class FocusNavigator
         var dt = engine.Clock.UnscaledDeltaTime;
         TrackPointer(input);
         TickFlash(dt);
+        var previous = top;
         top = FindTop();
-        if (top is null)
+        if (top is not { } scope)
         {
             focused = null;
             repeatKey = Key.None;
             padRepeatKey = Key.None;
             return;
         }
-        // a new top scope, or a focused button that was hidden, disabled or moved away
-        if (focused is null || !IsCandidate(focused, top))
+        // a pop-up opened with the mouse shows at once where the keys would go
+        if (scope != previous && scope.Modal)
         {
-            focused = PickDefault(top);
+            RingVisible = true;
+        }
+        // a new top scope, or a focused button that was hidden, disabled or moved away
+        if (focused is null || !IsCandidate(focused, scope))
+        {
+            focused = PickDefault(scope);
         }
         if (!HandleKeys(input, dt))
         {
             HandlePads(input, dt);
+        }
+        HandleBack(input, scope);
+        if (scope.Modal)
+        {
+            // nothing under a pop-up hears a key, not even one that has just closed it
+            input.TakeKeys();
+        }
+    }
+
+    void HandleBack(InputState input, FocusScope scope)
+    {
+        if (!input.GetKeyDown(Key.Escape))
+        {
+            return;
+        }
+        var taken = scope.Modal;
+        if (scope.OnBack is { } onBack && scope.IsActiveAndEnabled)
+        {
+            try
+            {
+                taken |= onBack();
+            }
+            catch (Exception e)
+            {
+                engine.ReportError(scope, e);
+                taken = true;
+            }
+        }
+        if (taken)
+        {
+            input.TakeBack();
         }
     }
 
