@@ -58,6 +58,11 @@ public sealed partial class FocusNavigator
         var dt = engine.Clock.UnscaledDeltaTime;
         TrackPointer(input);
         TickFlash(dt);
+        if (scopes.Count > 0)
+        {
+            // canvases made or a window resized since the last frame drawn: the focus reads the layout the frame will show
+            engine.Renderer.FitCanvases();
+        }
         var previous = top;
         top = FindTop();
         if (top is not { } scope)
