@@ -72,10 +72,19 @@ public sealed partial class FocusNavigator
             padRepeatKey = Key.None;
             return;
         }
-        // a pop-up opened with the mouse shows at once where the keys would go
-        if (scope != previous && scope.Modal)
+        if (scope != previous)
         {
-            RingVisible = true;
+            // a closed pop-up gives the focus back to the button that opened it
+            if (previous is not null && focused is not null)
+            {
+                previous.LastFocused = focused;
+            }
+            if (scope.LastFocused is { } last && IsCandidate(last, scope))
+            {
+                focused = last;
+            }
+            // a pop-up opened with the mouse shows at once where the keys would go
+            RingVisible |= scope.Modal;
         }
         // a new top scope, or a focused button that was hidden, disabled or moved away
         if (focused is null || !IsCandidate(focused, scope))

@@ -22,6 +22,9 @@ public sealed class FocusScope : Component
     /// <remarks>A modal scope takes the back key whatever this answers.</remarks>
     public Func<bool>? OnBack { get; set; }
 
+    /// <summary>The button focused when another scope came over this one: it has the focus again when this one is back on top.</summary>
+    internal Button? LastFocused { get; set; }
+
     /// <summary>Whether the scope passed the on-screen test this frame.</summary>
     internal bool OnScreen { get; set; }
 

@@ -78,11 +78,14 @@ public class ModalFocusTests
         host.RunFor(1f);
         var main = ShellHost.UI.GetPanel<MainPanel>()!;
         bool? watched = null;
+        var opener = kind == Modal.PopUp ? main.coinsBtn : host.Engine.Focus.Focused;
         Func<bool> open;
         switch (kind)
         {
             case Modal.PopUp:
-                main.coinsBtn.Press();
+                host.Engine.Focus.SetFocus(main.coinsBtn);
+                host.RunFrames(1);
+                ShellHost.Key(host, Key.Enter);
                 open = () => ShellHost.UI.GetPanel<GetCoinsPanel>() is { IsHiding: false };
                 break;
             case Modal.Video:
@@ -124,9 +127,9 @@ public class ModalFocusTests
             Assert.Contains(bridge.Sent, s => s.Command == "reportAdclose");
         }
         host.RunFor(1f);
-        // the focus is back on the menu, the screen now on top
+        // the focus is back on the menu, the screen now on top, where it was
         AssertOnAVisibleControl(host, 1280, 720);
-        Assert.True(Inside(host.Engine.Focus.Focused!.Transform, main.Transform));
+        Assert.Same(opener, host.Engine.Focus.Focused);
         Assert.Same(main, ShellHost.UI.GetPanel<MainPanel>());
     }
 
