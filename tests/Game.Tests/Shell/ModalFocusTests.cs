@@ -263,6 +263,22 @@ public class ModalFocusTests
         Assert.True(order.Count >= 10);
     }
 
+    [Theory]
+    [InlineData(Key.Left, "BigGift")]
+    [InlineData(Key.Right, "Turn")]
+    [InlineData(Key.Down, "FreePlay")]
+    [InlineData(Key.Up, "BrawnsPlus")]
+    public void ArrowsFromTheMainActionGoToTheNearestButtonThatWay(Key arrow, string expected)
+    {
+        using var host = ShellHost.Start(ShellHost.Ledger());
+        host.RunFor(1f);
+        Assert.Equal("Play", host.Engine.Focus.Focused!.Name);
+
+        ShellHost.Key(host, arrow);
+
+        Assert.Equal(expected, host.Engine.Focus.Focused!.Name);
+    }
+
     [Fact]
     public void APopUpOpenedWithTheMouseShowsTheRingOnItsMainAction()
     {
