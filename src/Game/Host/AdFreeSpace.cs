@@ -28,6 +28,7 @@ public sealed class AdFreeSpace : Component
 
     readonly List<(Vector2 Min, Vector2 Max)> obstacles = new();
     readonly List<Transform> screens = new();
+    readonly List<(Vector2 Min, Vector2 Max)> seen = new();
     Vector2[] asked = [];
     Vector2[] placed = [];
     bool[] shown = [];
@@ -71,12 +72,12 @@ public sealed class AdFreeSpace : Component
         if (changed || wait <= 0f)
         {
             wait = interval;
-            Place();
+            Place(force: changed);
         }
     }
 
-    /// <summary>Looks at the screen now and places every shown ad element.</summary>
-    public void Place()
+    /// <summary>Looks at the screen now and places every shown ad element; unless forced, a screen unchanged since the last look moves nothing.</summary>
+    public void Place(bool force = true)
     {
         if (blocking.Length != targets.Count)
         {
@@ -109,6 +110,12 @@ public sealed class AdFreeSpace : Component
         try
         {
             GatherButtons();
+            if (!force && obstacles.SequenceEqual(seen))
+            {
+                return;
+            }
+            seen.Clear();
+            seen.AddRange(obstacles);
             for (var i = 0; i < targets.Count; i++)
             {
                 var t = targets[i];
