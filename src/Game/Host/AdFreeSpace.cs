@@ -1,6 +1,7 @@
 using System.Numerics;
 using Parabola.Platform.Core;
 using Parabola.Platform.Diagnostics;
+using Parabola.Platform.Rendering;
 using Parabola.Platform.Scenes;
 using Parabola.Platform.UI;
 
@@ -25,6 +26,11 @@ public sealed class AdFreeSpace : Component
     public float margin = 8f;
 
     static readonly float[] scales = [1f, 0.8f, 0.6f];
+
+    // world units around a tank's body that its look and the aim's numbers take
+    const float TankHalfWidth = 2f;
+    const float TankBelow = 1f;
+    const float TankAbove = 3f;
 
     readonly List<(Vector2 Min, Vector2 Max)> obstacles = new();
     readonly List<Transform> screens = new();
@@ -192,7 +198,8 @@ public sealed class AdFreeSpace : Component
         foreach (var g in GameObject.FindObjectsOfType<Graphic>())
         {
             if (g.Backdrop || g.Color.A <= 0.01f || g is Label { Text.Length: 0 } || g.Transform is not RectTransform rt || IsAd(rt)
-                || !screens.Contains(ScreenOf(rt)) || Faded(rt))
+                || !screens.Contains(ScreenOf(rt)) || Faded(rt) || RootCanvas(rt) is not { RenderMode: RenderMode.ScreenSpaceOverlay } canvas
+                || canvas.SortingOrder >= belowOrder)
             {
                 continue;
             }
@@ -206,6 +213,23 @@ public sealed class AdFreeSpace : Component
             obstacles.Add((min, max));
         }
         screens.Clear();
+        GatherTanks();
+    }
+
+    // the tanks of a battle with their barrels, the flag and the aim's numbers over them: the player keeps sight of them
+    void GatherTanks()
+    {
+        if (Camera.Main is not { } cam)
+        {
+            return;
+        }
+        foreach (var tank in GameObject.FindGameObjectsWithTag("Tank"))
+        {
+            var p = tank.Transform.Position;
+            var a = cam.WorldToScreenPoint(p + new Vector3(-TankHalfWidth, -TankBelow, 0f));
+            var b = cam.WorldToScreenPoint(p + new Vector3(TankHalfWidth, TankAbove, 0f));
+            obstacles.Add((new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y)), new Vector2(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y))));
+        }
     }
 
     // the outermost holder of a keyboard scope: one screen or pop-up of the game
