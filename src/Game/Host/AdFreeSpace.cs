@@ -45,14 +45,7 @@ public sealed class AdFreeSpace : Component
 
     protected override void Update()
     {
-        if (asked.Length != targets.Count)
-        {
-            asked = new Vector2[targets.Count];
-            placed = new Vector2[targets.Count];
-            Array.Fill(placed, new Vector2(float.NaN));
-            shown = new bool[targets.Count];
-            blocking = new bool[targets.Count];
-        }
+        Size();
         var any = false;
         var changed = false;
         for (var i = 0; i < targets.Count; i++)
@@ -85,17 +78,7 @@ public sealed class AdFreeSpace : Component
     /// <summary>Looks at the screen now and places every shown ad element; unless forced, a screen unchanged since the last look moves nothing.</summary>
     public void Place(bool force = true)
     {
-        if (blocking.Length != targets.Count)
-        {
-            blocking = new bool[targets.Count];
-            asked = new Vector2[targets.Count];
-            placed = new Vector2[targets.Count];
-            shown = new bool[targets.Count];
-            for (var i = 0; i < targets.Count; i++)
-            {
-                asked[i] = targets[i].AnchoredPosition;
-            }
-        }
+        Size();
         for (var i = 0; i < targets.Count; i++)
         {
             // the ads themselves stay out of the look at what is under them
@@ -141,6 +124,24 @@ public sealed class AdFreeSpace : Component
             {
                 above[i].GetComponent<CanvasGroup>()!.BlocksRaycasts = aboveBlocking[i];
             }
+        }
+    }
+
+    // one entry per target; a target not placed yet asks for where it stands
+    void Size()
+    {
+        if (asked.Length == targets.Count)
+        {
+            return;
+        }
+        asked = new Vector2[targets.Count];
+        placed = new Vector2[targets.Count];
+        Array.Fill(placed, new Vector2(float.NaN));
+        shown = new bool[targets.Count];
+        blocking = new bool[targets.Count];
+        for (var i = 0; i < targets.Count; i++)
+        {
+            asked[i] = targets[i].AnchoredPosition;
         }
     }
 
