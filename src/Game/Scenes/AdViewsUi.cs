@@ -28,8 +28,13 @@ public static class AdViewsUi
             return existing.GameObject;
         }
         var full = BuildFull();
-        BuildIcon();
-        BuildSideButtons();
+        var icon = BuildIcon();
+        var (side, adIcon) = BuildSideButtons();
+        // the ad buttons first, then the ads, each kept off the game's buttons and off the ones placed before it
+        var free = icon.GameObject.AddComponent<AdFreeSpace>();
+        free.belowOrder = iconOrder - 1;
+        free.above = [full];
+        free.targets = [side, adIcon, icon.Icon_NativeAd!.RectTransform, icon.Icon_miniAD!.RectTransform];
         return full;
     });
 
@@ -85,7 +90,7 @@ public static class AdViewsUi
         view.AdBtnText = UiKit.Text(action.Transform, "AdBtnText", UiKit.Centre, new Vector2(0f, 3f), new Vector2(220f, 50f), "", 26f, Color.White, 2f);
 
         var closeBg = Kit.Ui(c, "AdCloseBtn", new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(64f, 64f));
-        Kit.Image(closeBg, "white", new Color(0f, 0f, 0f, 0f));
+        CloseBack(closeBg);
         var closeBgButton = closeBg.AddComponent<Button>();
         closeBgButton.OnClick.AddListener(view.clickNativeCloseBg);
         closeBgButton.Focusable = false;
@@ -110,7 +115,7 @@ public static class AdViewsUi
         return root;
     }
 
-    static void BuildIcon()
+    static ADCanvasIconInfo BuildIcon()
     {
         var root = UiKit.Canvas("ADCanvasIconInfo", iconOrder);
         root.DontDestroyOnLoad();
@@ -159,10 +164,11 @@ public static class AdViewsUi
 
         view.infoNative();
         group.SetActive(false);
+        return view;
     }
 
     // the side-card entry and the ad icon, each shown only when the channel says so
-    static void BuildSideButtons()
+    static (RectTransform Side, RectTransform Icon) BuildSideButtons()
     {
         var root = UiKit.Canvas("AdShowButtons", iconOrder - 1);
         root.DontDestroyOnLoad();
@@ -175,17 +181,27 @@ public static class AdViewsUi
         icon.OnClick.AddListener(() => ClientIdeSystem.Control(ClientIde.iconNative, "0_100"));
         Kit.Image(Kit.Ui(icon.Transform, "Icon", UiKit.Centre, Vector2.Zero, new Vector2(40f, 40f)), "icon_video").RaycastTarget = false;
         // both start shown and ask the channel, which hides them unless it shows them
+        return (side.GameObject.RectTransform, icon.GameObject.RectTransform);
     }
 
     static GameObject CloseArea(Transform parent, string name, Action onBack, Action onClose, out Image icon)
     {
         var area = Kit.Ui(parent, name, new Vector2(1f, 1f), new Vector2(-6f, -6f), new Vector2(40f, 40f));
-        Kit.Image(area, "white", new Color(0f, 0f, 0f, 0f));
+        CloseBack(area);
         area.AddComponent<Button>().OnClick.AddListener(onBack);
         var close = UiKit.IconButton(area.Transform, name.Replace("Btn", "Icon", StringComparison.Ordinal), UiKit.Centre, Vector2.Zero, 30f, "icon_close");
         close.OnClick.AddListener(onClose);
         icon = close.GetComponent<Image>()!;
         return area;
+    }
+
+    // the area behind a close button: it takes taps and keeps the tint the host's config gives it, but is not drawn, so the
+    // close button looks like every close button of the game instead of sitting on a marked square
+    static void CloseBack(GameObject area)
+    {
+        Kit.Image(area, "white", new Color(0f, 0f, 0f, 0f)).Enabled = false;
+        var hit = UiKit.Full(area.Transform, "Hit");
+        Kit.Image(hit, "white", new Color(0f, 0f, 0f, 0f));
     }
 
     static GameObject Group(Transform parent, string name, Vector2 at, Vector2 size)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Parabola.Game.Frontend;
 using Parabola.Game.Host;
+using Parabola.Game.Shell;
 using Parabola.Platform;
 using Parabola.Platform.Core;
 using Parabola.Platform.Scenes;
@@ -87,6 +88,14 @@ internal static class HomeUi
         addCoin.OnClick.AddListener(ui.addCoin);
         addGem.OnClick.AddListener(ui.addGem);
         gear.OnClick.AddListener(ui.ShowSettings);
+        if (ShellSetup.On)
+        {
+            // with the shell the player's balances are the shell's: the tank game's bar would show a second, different purse
+            for (var i = 0; i < t.ChildCount; i++)
+            {
+                t.GetChild(i).GameObject.SetActive(false);
+            }
+        }
         return ui;
     }
 

@@ -38,6 +38,7 @@ public sealed class CarShopPanel : BasePanel
         coinsBtn.OnClick.AddListener(() => UIManager.Instance.ShowPanel<GetCoinsPanel>());
         pageIndex = 0;
         ChangeCoins();
+        FollowLedger(ChangeCoins);
     }
 
     public override bool Back()
@@ -49,8 +50,10 @@ public sealed class CarShopPanel : BasePanel
     public void Refresh()
     {
         var p = pageIndex;
-        var owned = p == 0 || GameData.playerState.boughtTanks.Contains(p + 1);
+        var owned = Owned(p + 1);
         BuyBtn.GameObject.SetActive(!owned);
+        // a tank not owned is bought, not chosen: the shop does not give away what it sells
+        SelectBtn.GameObject.SetActive(owned);
         Carcoins.Transform.Parent!.GameObject.SetActive(!owned);
         Carcoins.SetNumber(tankPrice[p]);
         var selected = p + 1 == GameData.player1Id;
@@ -90,6 +93,10 @@ public sealed class CarShopPanel : BasePanel
 
     public void SelectCar()
     {
+        if (!Owned(pageIndex + 1))
+        {
+            return;
+        }
         AdShow.AdLevelChoose();
         player1Id = pageIndex + 1;
         GameData.player1Id = player1Id;
@@ -99,6 +106,11 @@ public sealed class CarShopPanel : BasePanel
     public void GamePlay()
     {
         AdShow.AdStartToGame();
+        // the battle takes the last tank chosen that is owned; a choice carried in from elsewhere that is not falls back to the first
+        if (!Owned(GameData.player1Id))
+        {
+            GameData.player1Id = 1;
+        }
         var load = UIManager.Instance.ShowPanel<LoadPanel>();
         UIManager.Instance.HidePanel<CarShopPanel>();
         load.GoMain(() => ScreenTransController.Instance.OpenScene(ScreenTransController.STAGE.GAME));
@@ -109,6 +121,8 @@ public sealed class CarShopPanel : BasePanel
         coins.SetNumber(Math.Max(0, BrawnManager.Instance.Coins));
         diamond.SetNumber(Math.Max(0, BrawnManager.Instance.Diamond));
     }
+
+    static bool Owned(int tankId) => tankId == 1 || GameData.playerState.boughtTanks.Contains(tankId);
 
     void Close()
     {

@@ -33,6 +33,7 @@ public sealed class GunShopPanel : BasePanel
     {
         GetGun(0);
         ChangeCoins();
+        FollowLedger(ChangeCoins);
         coinsBtn.OnClick.AddListener(() => { UIManager.Instance.ShowPanel<GetCoinsPanel>(); Click(); });
         closeBtn.OnClick.AddListener(() => { UIManager.Instance.HidePanel<GunShopPanel>(); Click(); });
         buyBtn.OnClick.AddListener(() => { BuyGun(selectGunId); Click(); });

@@ -88,7 +88,14 @@ public sealed class MainPanel : BasePanel
         bigGiftBtn.OnClick.AddListener(() => { UIManager.Instance.ShowPanel<SummaGiftPanel>(); Click(); });
         debugBtn.OnClick.AddListener(() => ShowLater("GirdPanel", sound: false));
         ChangeCoins();
+        ChangeDiamond();
         ChangeBrawn();
+        FollowLedger(() =>
+        {
+            ChangeCoins();
+            ChangeDiamond();
+            ChangeBrawn();
+        });
     }
 
     public override void ShowPanel()
