@@ -29,6 +29,12 @@ public sealed class Bullet : Component
     // a contact of the same step after the one that ended the flight
     bool done;
 
+    /// <summary>Whether the flight has ended on a contact, and where.</summary>
+    public bool Landed => done;
+
+    /// <summary>The point of the contact that ended the flight.</summary>
+    public Vector2 LandedAt { get; private set; }
+
     protected override void OnEnable() => Flying.Add(this);
 
     protected override void OnDisable() => Flying.Remove(this);
@@ -117,6 +123,7 @@ public sealed class Bullet : Component
             }
         }
         done = true;
+        LandedAt = p;
         GameObject.Destroy(GameObject);
     }
 
