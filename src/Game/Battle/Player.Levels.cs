@@ -17,7 +17,7 @@ public sealed partial class Player
 
     // barrel elevations tried, and the one a shot prefers when several land: the least sensitive to speed
     const float LowestElevation = 18f;
-    const float HighestElevation = 78f;
+    const float HighestElevation = 86f;
     const float ElevationStep = 4f;
 
     static readonly Func<float> noWind = static () => 0f;
@@ -86,40 +86,38 @@ public sealed partial class Player
         return a.Hit ? a.Margin > b.Margin : MathF.Abs(a.Miss) < MathF.Abs(b.Miss);
     }
 
-    /// <summary>The weapon of the cycle that suits the shot: a heavy shell when it surely lands on the hull, bombs from above
-    /// when it may not or the ground is uneven, the drone's sweep over flat ground; an index into the weapons left.</summary>
+    /// <summary>The weapon of the cycle that suits the shot: the heavy shell when it surely lands on the hull, else the drone's
+    /// sweep over flat ground or bombs from above on uneven ground; an index into the weapons left.</summary>
     internal int HardWeapon(ShotSolver.Solution shot, Transform enemy)
     {
         var types = WeaponTypes();
-        var sure = shot.Hit ? Math.Clamp(shot.Margin / HardSpeedError, 0f, 1f) : 0f;
         var distance = MathF.Abs(enemy.Position.X - Transform.Position.X);
-        // far shots feel the barrel's error more
-        sure *= Math.Clamp(1.3f - distance / 40f, 0.4f, 1f);
-        var rough = solver?.Roughness(enemy.Position.X, 5f, 6f) ?? 0f;
-        var flat = Math.Clamp(1f - rough / 2.5f, 0f, 1f);
+        // the window of speeds that land against the error on speed; far shots feel the barrel's error more
+        var sure = shot.Hit && shot.Margin / HardSpeedError * Math.Clamp(1.4f - distance / 50f, 0.6f, 1f) >= SureShot;
+        // the sweep's shots fly level with the landing: hills beside the tank stop them
+        var flat = (solver?.Roughness(enemy.Position.X, 5f, 6f) ?? 0f) < 1.2f;
         var bestIndex = 0;
-        var bestScore = float.MinValue;
+        var bestRank = int.MinValue;
         for (var i = 0; i < activeWeapons.Count; i++)
         {
             var w = activeWeapons[i];
             var type = w.id >= 1 && w.id <= types.Length ? types[w.id - 1] : Bullet.Type.ROCKET;
-            // about what each does to a tank at this sureness: the shells on the hull, the bombs and the sweep around it
-            var score = type switch
+            var rank = Array.IndexOf(sure ? sureOrder : flat ? flatOrder : roughOrder, type);
+            if (rank > bestRank)
             {
-                Bullet.Type.BIG => 40f * sure,
-                Bullet.Type.ROCKET => 25f * sure + 6f * (1f - sure),
-                Bullet.Type.AIR_STRIKE => 30f,
-                Bullet.Type.DRONE => 40f * flat,
-                _ => 0f,
-            };
-            if (score > bestScore)
-            {
-                bestScore = score;
+                bestRank = rank;
                 bestIndex = i;
             }
         }
         return bestIndex;
     }
+
+    const float SureShot = 0.6f;
+
+    // the weapons from the least to the most suited, for a shot sure to land, and for one that may not on flat or uneven ground
+    static readonly Bullet.Type[] sureOrder = [Bullet.Type.DRONE, Bullet.Type.AIR_STRIKE, Bullet.Type.ROCKET, Bullet.Type.BIG];
+    static readonly Bullet.Type[] flatOrder = [Bullet.Type.ROCKET, Bullet.Type.BIG, Bullet.Type.AIR_STRIKE, Bullet.Type.DRONE];
+    static readonly Bullet.Type[] roughOrder = [Bullet.Type.DRONE, Bullet.Type.ROCKET, Bullet.Type.BIG, Bullet.Type.AIR_STRIKE];
 
     // copies under an inactive holder are made but never woken, and go at the end of the frame
     Bullet.Type[] WeaponTypes()

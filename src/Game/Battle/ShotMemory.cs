@@ -15,7 +15,7 @@ public sealed class ShotMemory : Component
     public GameObject? mark;
 
     /// <summary>Distance between two dots, in world units.</summary>
-    public float spacing = 0.75f;
+    public float spacing = 0.8f;
 
     Player? owner;
     Bullet? followed;

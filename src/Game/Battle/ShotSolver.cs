@@ -22,7 +22,7 @@ public sealed class ShotSolver
     const float Cell = 0.125f;
     const float Reach = 64f;
     const float MinSpeed = 2f;
-    const float MaxSpeed = 34f;
+    const float MaxSpeed = 40f;
     const float Unknown = -1000f;
 
     // the hull and turret boxes of a tank, from its centre: half sizes and centre offsets

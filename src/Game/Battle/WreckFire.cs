@@ -51,9 +51,9 @@ public sealed class WreckFire : Component
         {
             var f = flames[i];
             var flicker = 0.8f + 0.2f * MathF.Sin(age * (13f + 3f * i) + i * 1.9f) + 0.08f * MathF.Sin(age * 29f + i);
-            var x = (i - (flames.Length - 1) * 0.5f) * 0.5f;
+            var x = (i - (flames.Length - 1) * 0.5f) * 0.55f;
             f.Transform.LocalPosition = new Vector3(x + 0.05f * MathF.Sin(age * 7f + i), 0.45f + 0.1f * flicker, 0f);
-            f.Transform.LocalScale = new Vector3(0.55f * flicker * grow, 0.8f * flicker * grow, 1f);
+            f.Transform.LocalScale = new Vector3(0.8f * flicker * grow, 1.15f * flicker * grow, 1f);
             f.Color = flameColors[i].WithAlpha(flameColors[i].A * (0.75f + 0.25f * flicker));
         }
         for (var i = 0; i < puffs.Length; i++)

@@ -28,7 +28,7 @@ public static class ShotMemoryLook
         for (var i = 0; i < dots.Length; i++)
         {
             var dot = Kit.Sprite(go.Transform, "Dot", "dot", Vector2.Zero, Order, color.WithAlpha(0.55f));
-            dot.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+            dot.Transform.LocalScale = new Vector3(0.95f, 0.95f, 1f);
             dots[i] = dot;
         }
         var memory = go.AddComponent<ShotMemory>();
