@@ -86,38 +86,44 @@ public sealed partial class Player
         return a.Hit ? a.Margin > b.Margin : MathF.Abs(a.Miss) < MathF.Abs(b.Miss);
     }
 
-    /// <summary>The weapon of the cycle that suits the shot: the heavy shell when it surely lands on the hull, else the drone's
-    /// sweep over flat ground or bombs from above on uneven ground; an index into the weapons left.</summary>
+    /// <summary>The weapon of the cycle that suits the shot and the ground: the drone's sweep over flat ground, bombs from above
+    /// on uneven ground, and of the shells the heavy one when it surely lands on the hull, the rocket when it may not; an index
+    /// into the weapons left.</summary>
+    /// <remarks>Each weapon is rated by about the damage it does a tank at that sureness: measured over whole battles, the sweep
+    /// and the bombs, which need no direct hit, do more than a shell that lands on the hull.</remarks>
     internal int HardWeapon(ShotSolver.Solution shot, Transform enemy)
     {
         var types = WeaponTypes();
+        // the window of speeds that land, against the error on speed
+        var sure = shot.Hit ? Math.Clamp(shot.Margin / HardSpeedError, 0f, 1f) : 0f;
+        // far shots feel the barrel's error more
         var distance = MathF.Abs(enemy.Position.X - Transform.Position.X);
-        // the window of speeds that land against the error on speed; far shots feel the barrel's error more
-        var sure = shot.Hit && shot.Margin / HardSpeedError * Math.Clamp(1.4f - distance / 50f, 0.6f, 1f) >= SureShot;
+        sure *= Math.Clamp(1.3f - distance / 40f, 0.4f, 1f);
         // the sweep's shots fly level with the landing: hills beside the tank stop them
-        var flat = (solver?.Roughness(enemy.Position.X, 5f, 6f) ?? 0f) < 1.2f;
+        var rough = solver?.Roughness(enemy.Position.X, 5f, 6f) ?? 0f;
+        var flat = Math.Clamp(1f - rough / 2.5f, 0f, 1f);
         var bestIndex = 0;
-        var bestRank = int.MinValue;
+        var bestScore = float.MinValue;
         for (var i = 0; i < activeWeapons.Count; i++)
         {
             var w = activeWeapons[i];
             var type = w.id >= 1 && w.id <= types.Length ? types[w.id - 1] : Bullet.Type.ROCKET;
-            var rank = Array.IndexOf(sure ? sureOrder : flat ? flatOrder : roughOrder, type);
-            if (rank > bestRank)
+            var score = type switch
             {
-                bestRank = rank;
+                Bullet.Type.BIG => 40f * sure,
+                Bullet.Type.ROCKET => 25f * sure + 6f * (1f - sure),
+                Bullet.Type.AIR_STRIKE => 30f,
+                Bullet.Type.DRONE => 40f * flat,
+                _ => 0f,
+            };
+            if (score > bestScore)
+            {
+                bestScore = score;
                 bestIndex = i;
             }
         }
         return bestIndex;
     }
-
-    const float SureShot = 0.6f;
-
-    // the weapons from the least to the most suited, for a shot sure to land, and for one that may not on flat or uneven ground
-    static readonly Bullet.Type[] sureOrder = [Bullet.Type.DRONE, Bullet.Type.AIR_STRIKE, Bullet.Type.ROCKET, Bullet.Type.BIG];
-    static readonly Bullet.Type[] flatOrder = [Bullet.Type.ROCKET, Bullet.Type.BIG, Bullet.Type.AIR_STRIKE, Bullet.Type.DRONE];
-    static readonly Bullet.Type[] roughOrder = [Bullet.Type.DRONE, Bullet.Type.ROCKET, Bullet.Type.BIG, Bullet.Type.AIR_STRIKE];
 
     // copies under an inactive holder are made but never woken, and go at the end of the frame
     Bullet.Type[] WeaponTypes()

@@ -53,7 +53,7 @@ public sealed class WreckFire : Component
             var flicker = 0.8f + 0.2f * MathF.Sin(age * (13f + 3f * i) + i * 1.9f) + 0.08f * MathF.Sin(age * 29f + i);
             var x = (i - (flames.Length - 1) * 0.5f) * 0.55f;
             f.Transform.LocalPosition = new Vector3(x + 0.05f * MathF.Sin(age * 7f + i), 0.45f + 0.1f * flicker, 0f);
-            f.Transform.LocalScale = new Vector3(0.8f * flicker * grow, 1.15f * flicker * grow, 1f);
+            f.Transform.LocalScale = new Vector3(0.62f * flicker * grow, 1.25f * flicker * grow, 1f);
             f.Color = flameColors[i].WithAlpha(flameColors[i].A * (0.75f + 0.25f * flicker));
         }
         for (var i = 0; i < puffs.Length; i++)
@@ -63,7 +63,7 @@ public sealed class WreckFire : Component
             var t = (age / puffSeconds + i / (float)puffs.Length) % 1f;
             var shown = age >= i * puffSeconds / puffs.Length ? 1f : 0f;
             p.Transform.LocalPosition = new Vector3(0.25f * MathF.Sin(t * 4f + i) + 0.4f * t, 0.6f + rise * t, 0f);
-            p.Transform.LocalScale = Vector3.One * (0.35f + 0.75f * t);
+            p.Transform.LocalScale = Vector3.One * (0.55f + 1.1f * t);
             var fade = t < 0.15f ? t / 0.15f : 1f - (t - 0.15f) / 0.85f;
             p.Color = puffColors[i].WithAlpha(puffColors[i].A * fade * shown);
         }

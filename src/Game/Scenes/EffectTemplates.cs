@@ -63,7 +63,7 @@ public static class EffectTemplates
         var puffs = new SpriteRenderer[5];
         for (var i = 0; i < puffs.Length; i++)
         {
-            puffs[i] = Kit.Sprite(t, "Smoke", "smoke", Vector2.Zero, 14, Color.FromHex("#4F4F4F").WithAlpha(0.75f));
+            puffs[i] = Kit.Sprite(t, "Smoke", "smoke", Vector2.Zero, 14, Color.FromHex("#4F4F4F").WithAlpha(0.85f));
         }
         Color[] tints = [Color.FromHex("#F2994A"), Color.FromHex("#F2C94C"), Color.FromHex("#EB5757")];
         var flames = new SpriteRenderer[3];

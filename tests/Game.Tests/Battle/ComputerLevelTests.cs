@@ -111,14 +111,28 @@ public class ComputerLevelTests
     }
 
     [Theory]
-    [InlineData(true, 0.05f, 3)]
-    [InlineData(true, 0.002f, 2)]
-    [InlineData(false, 0f, 2)]
-    public void HardTakesTheBigShellForASureHitAndTheDronesSweepOverFlatGroundWhenItMayMiss(bool hit, float margin, int weapon)
+    [InlineData(false, true, 0.05f, 2)]
+    [InlineData(true, true, 0.05f, 4)]
+    [InlineData(false, false, 0.05f, 3)]
+    [InlineData(false, false, 0f, 1)]
+    public void HardTakesTheSweepOverFlatGroundBombsOverUnevenAndOfTheShellsTheHeavyOneForASureHit(bool rough, bool all, float margin, int weapon)
     {
         using var host = Battle(ComputerLevel.Hard);
-        var p2 = Battles.Controller.player2;
-        var index = p2.HardWeapon(new ShotSolver.Solution(Vector2.One, hit, margin, hit ? 0f : 3f), Battles.Controller.player1.Transform);
+        var c = Battles.Controller;
+        var enemy = c.player1.Transform;
+        if (rough)
+        {
+            var x = enemy.Position.X + 3f;
+            host.Scene.Create("hill").AddComponent<EdgeCollider2D>().Points = [new(x - 1f, -2f), new(x, 3f), new(x + 1f, -2f)];
+        }
+        var p2 = c.player2;
+        p2.AimHard(enemy);
+        if (!all)
+        {
+            // the sweep and the bombs already fired in this cycle
+            p2.activeWeapons.RemoveAll(w => w.id is 2 or 4);
+        }
+        var index = p2.HardWeapon(new ShotSolver.Solution(Vector2.One, margin > 0f, margin, margin > 0f ? 0f : 3f), enemy);
         Assert.Equal(weapon, p2.activeWeapons[index].id);
     }
 
