@@ -20,6 +20,7 @@ public sealed class ShotMemory : Component
     Player? owner;
     Bullet? followed;
     Vector2 lastDot;
+    float gap;
     int used;
     bool marked;
 
@@ -31,6 +32,7 @@ public sealed class ShotMemory : Component
 
     protected override void Awake()
     {
+        gap = spacing;
         foreach (var dot in dots)
         {
             dot.Enabled = false;
@@ -61,10 +63,10 @@ public sealed class ShotMemory : Component
         {
             Clear();
             followed = shell;
+            gap = spacing;
             if (shell is not null)
             {
-                var at = shell.Transform.Position;
-                lastDot = new Vector2(at.X, at.Y);
+                lastDot = shell.LaunchedFrom;
             }
         }
         if (followed is null || marked)
@@ -92,19 +94,39 @@ public sealed class ShotMemory : Component
     {
         var d = to - lastDot;
         var length = d.Length();
-        if (length < spacing)
+        if (length < gap || gap <= 0f)
         {
             return;
         }
-        var step = d / length * spacing;
-        while (length >= spacing && used < dots.Length)
+        var dir = d / length;
+        while (length >= gap)
         {
-            lastDot += step;
-            length -= spacing;
+            if (used == dots.Length)
+            {
+                Thin();
+            }
+            lastDot += dir * gap;
+            length -= gap;
             var dot = dots[used++];
             dot.Transform.Position = new Vector3(lastDot, 0f);
             dot.Enabled = true;
         }
+    }
+
+    // a flight longer than the dots reach keeps every second dot and goes on at twice the gap, so the line never stops short
+    void Thin()
+    {
+        var kept = 0;
+        for (var i = 1; i < used; i += 2)
+        {
+            dots[kept++].Transform.Position = dots[i].Transform.Position;
+        }
+        for (var i = kept; i < used; i++)
+        {
+            dots[i].Enabled = false;
+        }
+        used = kept;
+        gap *= 2f;
     }
 
     void Mark(Vector2 at)

@@ -72,6 +72,23 @@ public class ShotMemoryTests
     }
 
     [Fact]
+    public void AFlightLongerThanTheDotsReachIsStillDottedAllTheWayAtWiderGaps()
+    {
+        using var host = Battles.Ready();
+        var memory = Memory(1);
+        var from = Battles.Controller.player1.spwan.Position;
+        Shoot(host, new Vector2(3f, 28f));
+        Assert.True(memory.Marked);
+        var shown = memory.dots.Take(memory.DotCount).Select(d => d.Transform.Position).ToArray();
+        Assert.InRange(shown.Length, memory.dots.Length / 2, memory.dots.Length);
+        // even gaps along the curve (a kept pair at the top cuts its corner), twice the usual, from the muzzle to the landing
+        var gaps = shown.Zip(shown.Skip(1), Vector3.Distance).ToArray();
+        Assert.All(gaps, g => Assert.InRange(g, 1.75f * memory.spacing, 2.01f * memory.spacing));
+        Assert.InRange(Vector3.Distance(from, shown[0]), 0f, 2.2f * memory.spacing);
+        Assert.InRange(Vector3.Distance(shown[^1], memory.mark!.Transform.Position), 0f, 2.01f * memory.spacing);
+    }
+
+    [Fact]
     public void ANewBattleStartsWithoutTheLastOnesTrails()
     {
         using var host = Battles.Ready();
