@@ -38,6 +38,9 @@ public sealed class GameController : Component
     public bool isPlayWithAI;
     public Player? activePlayer;
 
+    /// <summary>How well the computer aims; set where the battle is set up, the ordinary opponent unless told.</summary>
+    public ComputerLevel computerLevel = ComputerLevel.Normal;
+
     protected override void Awake() => Instance = this;
 
     protected override void Update()

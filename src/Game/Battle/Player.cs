@@ -50,6 +50,9 @@ public sealed partial class Player : Component
     public List<int> usedWeaponIds = null!;
     public List<RowWeapon> activeWeapons = null!;
 
+    /// <summary>The shell of this tank's last shot, for the trail it leaves until the next one.</summary>
+    public Bullet? lastShell;
+
     protected override void Start()
     {
         Log.Line("Player start");

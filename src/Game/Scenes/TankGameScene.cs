@@ -59,9 +59,10 @@ public static class TankGameScene
         panZoom.player2 = field.Stop2;
         panZoom.bottomBoundary = field.BottomBoundary;
         panZoom.topBoundary = field.TopBoundary;
-        camObj.AddComponent<CameraController>();
+        camObj.AddComponent<CameraController>().slowMotion = camObj.AddComponent<SlowMotion>();
 
         BuildDrone(engine, field.Centre, allObjs.Transform);
+        ShotMemoryLook.Build(allObjs.Transform);
         var (ui, _) = BattleUi.Build(controller);
         var gameZoom = UiKit.Cover(ui.Transform, "GameZoom");
 

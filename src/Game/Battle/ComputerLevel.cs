@@ -1,0 +1,3 @@
+namespace Parabola.Game.Battle;
+
+public enum ComputerLevel { Easy, Normal, Hard }
