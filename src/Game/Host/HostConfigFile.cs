@@ -67,14 +67,14 @@ public static class HostConfigFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Log.Line($"{FileName} could not be written ({e.Message}); the host answers with the defaults");
+            Log.Warning($"{FileName} could not be written ({e.Message}); the host answers with the defaults");
             TryDelete(path);
             return new HostConfig();
         }
         var text = BoundedFile.TryReadText(path, MaxBytes, out var reason);
         if (text is null)
         {
-            Log.Line($"{FileName} could not be read ({reason}); the host answers with the defaults");
+            Log.Warning($"{FileName} could not be read ({reason}); the host answers with the defaults");
             return new HostConfig();
         }
         return Parse(text) ?? Unreadable();
@@ -125,7 +125,7 @@ public static class HostConfigFile
 
     static HostConfig Unreadable()
     {
-        Log.Line($"{FileName} is not a JSON object; the host answers with the defaults");
+        Log.Warning($"{FileName} is not a JSON object; the host answers with the defaults");
         return new HostConfig();
     }
 

@@ -157,7 +157,7 @@ public sealed class BrawnManager
             // a clock set back grants nothing until the stored moment has passed
             return now >= last ? now - last : TimeSpan.Zero;
         }
-        Log.Line("BrawnsTime unreadable, the stamina clock restarts now");
+        Log.Warning("BrawnsTime unreadable, the stamina clock restarts now");
         GetBrawnsTime = TimeText(now);
         return TimeSpan.Zero;
     }
@@ -188,7 +188,7 @@ public sealed class BrawnManager
     {
         if (reported.Add(key))
         {
-            Log.Line(key + what + fallback.ToString(CultureInfo.InvariantCulture));
+            Log.Warning(key + what + fallback.ToString(CultureInfo.InvariantCulture));
         }
     }
 

@@ -27,7 +27,7 @@ public sealed partial class SqlitePreferences
         {
             // locked by another copy of the game, read-only, full, no native sqlite: the file may be sound,
             // so it stays as it is and the game runs without saving
-            Log.Line($"preferences store {path} could not be opened ({e.GetType().Name}: {Reason(e)}); preferences are kept in memory only");
+            Log.Warning($"preferences store {path} could not be opened ({e.GetType().Name}: {Reason(e)}); preferences are kept in memory only");
             return new MemoryPreferences();
         }
     }
@@ -80,7 +80,7 @@ public sealed partial class SqlitePreferences
                     }
                     else
                     {
-                        Log.Line($"preferences store {path}: the value of \"{key}\" is of no known type and is left out");
+                        Log.Warning($"preferences store {path}: the value of \"{key}\" is of no known type and is left out");
                     }
                 }
             }
@@ -105,24 +105,24 @@ public sealed partial class SqlitePreferences
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Line($"preferences store {path} is unusable ({reason}) and could not be moved aside ({Reason(e)}); preferences are kept in memory only");
+            Log.Warning($"preferences store {path} is unusable ({reason}) and could not be moved aside ({Reason(e)}); preferences are kept in memory only");
             return new MemoryPreferences();
         }
         if (aside is null)
         {
             // nothing to set aside: the file could not even be created
-            Log.Line($"preferences store {path} could not be created ({reason}); preferences are kept in memory only");
+            Log.Warning($"preferences store {path} could not be created ({reason}); preferences are kept in memory only");
             return new MemoryPreferences();
         }
         try
         {
             var store = OpenOrThrow(path);
-            Log.Line($"preferences store {path} is unusable ({reason}); moved it to {aside} and started an empty store");
+            Log.Warning($"preferences store {path} is unusable ({reason}); moved it to {aside} and started an empty store");
             return store;
         }
         catch (Exception e)
         {
-            Log.Line($"preferences store {path} is unusable ({reason}); moved it to {aside}, but a new store could not be created ({Reason(e)}); preferences are kept in memory only");
+            Log.Warning($"preferences store {path} is unusable ({reason}); moved it to {aside}, but a new store could not be created ({Reason(e)}); preferences are kept in memory only");
             return new MemoryPreferences();
         }
     }

@@ -142,7 +142,7 @@ public sealed partial class SqlitePreferences : IPreferences, IDisposable
         {
             unsaved.Add(key);
         }
-        Log.Line($"preferences store {Path} was removed while the game ran; made it again with the {cache.Count} values held");
+        Log.Warning($"preferences store {Path} was removed while the game ran; made it again with the {cache.Count} values held");
     }
 
     void Write(string key, object value)
@@ -196,7 +196,7 @@ public sealed partial class SqlitePreferences : IPreferences, IDisposable
             if (failing)
             {
                 failing = false;
-                Log.Line($"preferences store {Path} is writable again; the changes kept in memory are saved");
+                Log.Warning($"preferences store {Path} is writable again; the changes kept in memory are saved");
             }
         }
         catch (Exception e) when (e is SqliteException or InvalidOperationException or IOException)
@@ -205,7 +205,7 @@ public sealed partial class SqlitePreferences : IPreferences, IDisposable
             if (!failing)
             {
                 failing = true;
-                Log.Line($"preferences store {Path} could not be written ({Reason(e)}); changes are kept in memory and retried");
+                Log.Warning($"preferences store {Path} could not be written ({Reason(e)}); changes are kept in memory and retried");
             }
         }
     }

@@ -48,7 +48,7 @@ public sealed class LoadedBundle
             }
             else
             {
-                Log.Line($"bundle picture {HostText.ForLog(path)} left out ({why})");
+                Log.Warning($"bundle picture {HostText.ForLog(path)} left out ({why})");
             }
         }
         paths.Sort(StringComparer.Ordinal);
