@@ -20,9 +20,11 @@ internal static class HelpUi
     {
         var help = battleUi.GameObject.AddComponent<ControlsHelp>();
         // beside the settings button at the top, the same size
-        var question = UiKit.IconButton(battleUi, "Help", UiKit.Top, new Vector2(66f, -40f), 56f, "round");
-        question.GameObject.GetComponent<Image>()!.Color = Color.FromHex("#2F80ED");
-        UiKit.Text(question.Transform, "Mark", UiKit.Centre, new Vector2(0f, 2f), new Vector2(56f, 56f), "?", 34f, Color.White, 2f);
+        var question = UiKit.IconButton(battleUi, "Help", UiKit.Top, new Vector2(66f, -40f), 50f, "round");
+        question.GameObject.GetComponent<Image>()!.Color = UiKit.Dark;
+        // a blue face inside the dark outline, as the other round buttons have
+        Kit.Image(Kit.Ui(question.Transform, "Face", UiKit.Centre, Vector2.Zero, new Vector2(42f, 42f)), "round", Color.FromHex("#2F80ED")).RaycastTarget = false;
+        UiKit.Text(question.Transform, "Mark", UiKit.Centre, new Vector2(0f, 2f), new Vector2(50f, 50f), "?", 32f, Color.White, 2f);
         question.OnClick.AddListener(help.OnButtonClick);
 
         var root = UiKit.Canvas("ControlsHelpUI", 25);
@@ -48,8 +50,7 @@ internal static class HelpUi
             Page(p, "Mouse", MouseRows()),
             Page(p, "Pad", PadRows()),
         };
-        help.closeButton = UiKit.Button(p, "Close", UiKit.Centre, new Vector2(0f, -205f), new Vector2(220f, 56f), "button_primary", T("关闭", "Close"), 26f,
-            "icon_close");
+        help.closeButton = UiKit.Button(p, "Close", UiKit.Centre, new Vector2(0f, -205f), new Vector2(220f, 56f), "button_primary", T("关闭", "Close"), 26f);
         scope.DefaultButton = help.closeButton;
         var res = Engine.Current.Resources;
         help.overlay = overlay;
@@ -74,12 +75,12 @@ internal static class HelpUi
         for (var i = 0; i < 3; i++)
         {
             var pill = Kit.Ui(battleUi, "Hint" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), UiKit.Top,
-                new Vector2(0f, -178f - 46f * i), new Vector2(440f, 40f));
+                new Vector2(0f, -160f - 38f * i), new Vector2(380f, 34f));
             var bg = Kit.Image(pill, "pill", new Color(0.118f, 0.165f, 0.212f, 0.82f));
             bg.Type = ImageType.Sliced;
             bg.RaycastTarget = false;
             hints.hints[i] = pill;
-            hints.labels[i] = UiKit.Text(pill.Transform, "Text", UiKit.Centre, new Vector2(0f, 1f), new Vector2(420f, 36f), "", 22f, Color.White);
+            hints.labels[i] = UiKit.Text(pill.Transform, "Text", UiKit.Centre, new Vector2(0f, 1f), new Vector2(364f, 32f), "", 19f, Color.White);
             pill.SetActive(false);
         }
         return help;
@@ -92,10 +93,10 @@ internal static class HelpUi
         for (var i = 0; i < rows.Length; i++)
         {
             var y = 130f - rowStep * i;
-            UiKit.Text(t, "Action" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), UiKit.Centre, new Vector2(-370f, y),
+            UiKit.Text(t, "Action" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), UiKit.Centre, new Vector2(-340f, y),
                 new Vector2(210f, 30f), rows[i].Action, 22f, UiKit.Dark, 0f, TextAnchor.MiddleLeft);
-            UiKit.Text(t, "How" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), UiKit.Centre, new Vector2(-150f, y),
-                new Vector2(520f, 30f), rows[i].How, 21f, UiKit.Dark, 0f, TextAnchor.MiddleLeft);
+            UiKit.Text(t, "How" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), UiKit.Centre, new Vector2(-115f, y),
+                new Vector2(480f, 30f), rows[i].How, 21f, UiKit.Dark, 0f, TextAnchor.MiddleLeft);
         }
         return page;
     }
