@@ -32,7 +32,7 @@ public sealed class ControlsHelp : Component
     Vector2 lastMouse;
     bool mouseSeen;
 
-    /// <summary>The kind of input the player used last (keys until another is used, or a pad when one is plugged in at the start).</summary>
+    /// <summary>The kind of input the player used last.</summary>
     public InputKind InUse { get; private set; } = InputKind.Keys;
 
     /// <summary>The page shown, while open.</summary>
@@ -50,10 +50,8 @@ public sealed class ControlsHelp : Component
             tabs[i].OnClick.AddListener(() => ShowPage(kind));
         }
         closeButton.OnClick.AddListener(Hide);
-        if (Engine.Input.ConnectedGamepads > 0)
-        {
-            InUse = InputKind.Pad;
-        }
+        // what the menus before the battle were played with: a pad plugged in, else the keys unless the mouse moved last
+        InUse = Engine.Input.ConnectedGamepads > 0 ? InputKind.Pad : Engine.Focus.RingVisible ? InputKind.Keys : InputKind.Mouse;
     }
 
     protected override void OnDestroy()
