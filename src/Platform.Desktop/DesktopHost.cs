@@ -27,9 +27,13 @@ public static class DesktopHost
         // a reader of standard output that stops reading (a host on the line protocol) must never hold up a frame
         using var stdout = new OutputQueue(Console.Out);
         stdout.Start();
+        var logPath = Path.Combine(options.DataDir, "parabola.log");
+        var logProblem = options.InMemory ? null : DataFile.Problem(logPath);
         // the console is for the player: warnings and errors, in plain text; the log file keeps every line as it is
-        using var stdoutSink = Log.AddSink(line => stdout.WriteLog(LogText.WithoutColourTags(line)), "standard output", warningsOnly: !options.Debug);
-        using var logFile = options.InMemory ? null : new LogFile(Path.Combine(options.DataDir, "parabola.log"));
+        // (a log file that cannot be used leaves the console as the only log, which then takes every line)
+        using var stdoutSink = Log.AddSink(line => stdout.WriteLog(LogText.WithoutColourTags(line)), "standard output",
+            warningsOnly: !options.Debug && logProblem is null);
+        using var logFile = options.InMemory ? null : OpenLogFile(logPath, logProblem);
         using var fileSink = logFile is null ? null : Log.AddSink(logFile.WriteLine, "the log file");
 
         if (options.Blank)
@@ -37,8 +41,12 @@ public static class DesktopHost
             return RunBlank(options, clock);
         }
 
+        // from here a terminal's Ctrl+C, a closed terminal or a service manager's stop waits for the loop instead of killing the game mid-write
+        using var signals = new QuitSignals();
+
         // what the last start compiled is compiled again from the first moment, on spare cores, in the order it was needed
-        if (!options.InMemory)
+        var profiling = !options.InMemory && StartupProfileUsable(options.DataDir);
+        if (profiling)
         {
             ProfileOptimization.SetProfileRoot(options.DataDir);
             ProfileOptimization.StartProfile(StartupProfile);
@@ -131,6 +139,13 @@ public static class DesktopHost
         {
             while (loop.Running)
             {
+                if (signals.Received is { } signal)
+                {
+                    // a signal ends the game as its own quit does: the loop stops, the store is closed below, exit 0
+                    Log.Line($"{signal} received: the game quits");
+                    engine.Quit();
+                    break;
+                }
                 window.HandleKeys();
                 placement.Follow();
                 var last = options.Frames > 0 && loop.Frames + 1 >= options.Frames;
@@ -145,7 +160,7 @@ public static class DesktopHost
                     audioReady = OpenAudio(audio);
                 }
                 cpu.Frame(loop.Frames);
-                if (loop.Frames == StartupFrames && !options.InMemory)
+                if (loop.Frames == StartupFrames && profiling)
                 {
                     // the start is over: the profile holds what it compiled, not what a whole battle does
                     ProfileOptimization.StartProfile(null);
@@ -183,6 +198,28 @@ public static class DesktopHost
         }
         cpu.Report(loop.Frames);
         return exitCode;
+    }
+
+    static LogFile? OpenLogFile(string path, string? problem)
+    {
+        if (problem is not null)
+        {
+            Log.Warning($"{path} {problem}; it is left alone and the game logs to standard output only");
+            return null;
+        }
+        return new LogFile(path);
+    }
+
+    // the runtime reads the profile on the main thread before the window: a FIFO there would hold the start for ever
+    static bool StartupProfileUsable(string dataDir)
+    {
+        var path = Path.Combine(dataDir, StartupProfile);
+        if (DataFile.Problem(path) is { } problem)
+        {
+            Log.Warning($"{path} {problem}; it is left alone and the start runs without its profile");
+            return false;
+        }
+        return true;
     }
 
     // usually done by then
