@@ -54,6 +54,9 @@ public sealed class ControlsHelp : Component
         InUse = Engine.Input.ConnectedGamepads > 0 ? InputKind.Pad : Engine.Focus.RingVisible ? InputKind.Keys : InputKind.Mouse;
     }
 
+    // a battle screen switched off under the open page must not leave the game's time stopped
+    protected override void OnDisable() => Hide();
+
     protected override void OnDestroy()
     {
         if (Instance == this)

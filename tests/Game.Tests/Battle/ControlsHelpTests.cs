@@ -103,6 +103,18 @@ public class ControlsHelpTests
     }
 
     [Fact]
+    public void ABattleScreenSwitchedOffUnderTheOpenPageLeavesTheTimeRunning()
+    {
+        using var host = Battles.Ready();
+        host.Press(Key.F1);
+        Assert.Equal(0f, Time.TimeScale);
+        host.Find("BattleUI").SetActive(false);
+        host.RunFrames(1);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(ControlsHelp.Instance!.IsOpen);
+    }
+
+    [Fact]
     public void TheFirstBattlesHintsGoOneByOneAsTheirControlsAreUsedAndStayGone()
     {
         var prefs = new MemoryPreferences();
