@@ -1,4 +1,3 @@
-using System.Numerics;
 using Parabola.Platform.Core;
 using Parabola.Platform.Input;
 using Parabola.Platform.Rendering;
@@ -28,9 +27,8 @@ public sealed class ControlsHelp : Component
     public Sprite? tabOn;
     public Sprite? tabOff;
 
+    readonly PointerWatch pointer = new();
     float timeScaleBefore = 1f;
-    Vector2 lastMouse;
-    bool mouseSeen;
 
     /// <summary>The kind of input the player used last.</summary>
     public InputKind InUse { get; private set; } = InputKind.Keys;
@@ -157,25 +155,9 @@ public sealed class ControlsHelp : Component
         {
             InUse = InputKind.Keys;
         }
-        var mouse = input.MousePosition;
-        if (!mouseSeen || input.MousePlaced)
+        if (pointer.Used(input))
         {
-            // the first position is where the pointer already was, not a move
-            mouseSeen = true;
-            lastMouse = mouse;
-        }
-        else if (mouse != lastMouse)
-        {
-            lastMouse = mouse;
             InUse = InputKind.Mouse;
-        }
-        var touches = input.Touches;
-        for (var i = 0; i < touches.Count; i++)
-        {
-            if (!touches[i].Synthetic && touches[i].Phase == TouchPhase.Began)
-            {
-                InUse = InputKind.Mouse;
-            }
         }
         for (var i = 0; i < InputState.MaxGamepads; i++)
         {
