@@ -65,12 +65,14 @@ return DesktopHost.Run(new DesktopOptions
     InMemory = !saving,
     Language = cmd.Language,
     Seed = cmd.Seed ?? Environment.TickCount,
+    Debug = cmd.Debug,
     GameSettings = settings,
     Blank = cmd.Blank,
     // a battle asked for opens at once, without the start loading bar
     StartScene = cmd.Scene ?? (cmd.Battle is not null ? TankGameScene.Name : null),
     Width = width,
     Height = height,
+    SizeGiven = cmd.SizeGiven,
 }, engine =>
 {
     HostSetup.Install(engine, dataDir);

@@ -114,7 +114,7 @@ public sealed partial class Player : Component
         GenerateDot();
         // the label starts with the barrel's own angle instead of the template's text
         var right = turret.Right;
-        textAngle?.SetNumber((int)(MathF.Atan2(right.Y, right.X) * Mathf.Rad2Deg));
+        textAngle?.SetNumber(Elevation(MathF.Atan2(right.Y, right.X) * Mathf.Rad2Deg));
     }
 
     /// <summary>Starts or ends this tank's turn.</summary>

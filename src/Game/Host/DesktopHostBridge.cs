@@ -129,7 +129,7 @@ public sealed class DesktopHostBridge : IHostBridge
         }
         catch (ResourceNotFoundException)
         {
-            Log.Line("the privacy text is missing from the assets");
+            Log.Warning("the privacy text is missing from the assets");
             return AdShow.AdFanYi("本游戏不收集任何个人信息。", "This game collects no personal data.");
         }
         return PrivacySections.For(text, AdShow.AdFanYi("zh", "en"));

@@ -67,21 +67,21 @@ public static class HostConfigFile
                 WriteWhole(path, DefaultText());
                 if (empty)
                 {
-                    Log.Line($"{FileName} was empty; it is written again with the defaults");
+                    Log.Warning($"{FileName} was empty; it is written again with the defaults");
                 }
                 return new HostConfig();
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Log.Line($"{FileName} could not be written ({e.Message}); the host answers with the defaults");
+            Log.Warning($"{FileName} could not be written ({e.Message}); the host answers with the defaults");
             TryDelete(path);
             return new HostConfig();
         }
         var text = BoundedFile.TryReadText(path, MaxBytes, out var reason);
         if (text is null)
         {
-            Log.Line($"{FileName} could not be read ({reason}); the host answers with the defaults");
+            Log.Warning($"{FileName} could not be read ({reason}); the host answers with the defaults");
             return new HostConfig();
         }
         return Parse(text) ?? Unreadable();
@@ -162,7 +162,7 @@ public static class HostConfigFile
 
     static HostConfig Unreadable()
     {
-        Log.Line($"{FileName} is not a JSON object; the host answers with the defaults");
+        Log.Warning($"{FileName} is not a JSON object; the host answers with the defaults");
         return new HostConfig();
     }
 

@@ -39,7 +39,7 @@ public sealed class OstraOperateFunction : Component
         }
         else
         {
-            Log.Line("unknown event " + HostText.ForLog(name) + " ignored");
+            Log.Warning("unknown event " + HostText.ForLog(name) + " ignored");
         }
     }
 
@@ -106,12 +106,12 @@ public sealed class OstraOperateFunction : Component
             {
                 return n.GetString();
             }
-            Log.Line("an event given as JSON without a name is ignored");
+            Log.Warning("an event given as JSON without a name is ignored");
             return null;
         }
         catch (Exception e) when (e is JsonException or ArgumentException)
         {
-            Log.Line("an event given as unreadable JSON is ignored");
+            Log.Warning("an event given as unreadable JSON is ignored");
             return null;
         }
     }

@@ -64,6 +64,7 @@ public static class TankGameScene
         BuildDrone(engine, field.Centre, allObjs.Transform);
         ShotMemoryLook.Build(allObjs.Transform);
         var (ui, _) = BattleUi.Build(controller);
+        HelpUi.Build(ui.Transform);
         var gameZoom = UiKit.Cover(ui.Transform, "GameZoom");
 
         var marker = new GameObject("ActiveMarker", allObjs.Transform);

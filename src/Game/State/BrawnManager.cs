@@ -174,11 +174,11 @@ public sealed class BrawnManager
                 return now - last;
             }
             // a moment ahead of now (the clock was set forward and back) would stop the refill until then: it is taken as now
-            Log.Line("BrawnsTime lies ahead of the clock, the stamina clock restarts now");
+            Log.Warning("BrawnsTime lies ahead of the clock, the stamina clock restarts now");
             GetBrawnsTime = TimeText(now);
             return TimeSpan.Zero;
         }
-        Log.Line("BrawnsTime unreadable, the stamina clock restarts now");
+        Log.Warning("BrawnsTime unreadable, the stamina clock restarts now");
         GetBrawnsTime = TimeText(now);
         return TimeSpan.Zero;
     }
@@ -209,7 +209,7 @@ public sealed class BrawnManager
     {
         if (reported.Add(key))
         {
-            Log.Line(key + what + fallback.ToString(CultureInfo.InvariantCulture));
+            Log.Warning(key + what + fallback.ToString(CultureInfo.InvariantCulture));
         }
     }
 

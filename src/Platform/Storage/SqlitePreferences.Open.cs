@@ -21,7 +21,7 @@ public sealed partial class SqlitePreferences
         // a FIFO would hold sqlite up, a device would feed it: neither is opened, nor moved
         if (DataFile.Problem(path) is { } odd)
         {
-            Log.Line($"preferences store {path} {odd}; it is left alone, and progress is kept in memory only and not saved");
+            Log.Warning($"preferences store {path} {odd}; it is left alone, and progress is kept in memory only and not saved");
             return new MemoryPreferences { Fault = StoreFault.NotWritable };
         }
         foreach (var suffix in (ReadOnlySpan<string>)["-wal", "-shm"])
@@ -40,7 +40,7 @@ public sealed partial class SqlitePreferences
             // only a store that cannot be read is damaged; one that reads but cannot be written is kept as it is
             if (TryReadOnly(path) is { } copy)
             {
-                Log.Line($"preferences store {path} could not be opened for writing ({Reason(e)}); its values are used read-only, and progress is not saved");
+                Log.Warning($"preferences store {path} could not be opened for writing ({Reason(e)}); its values are used read-only, and progress is not saved");
                 return copy;
             }
             return Replace(path, Reason(e));
@@ -57,10 +57,10 @@ public sealed partial class SqlitePreferences
     {
         if (TryReadOnly(path) is { } copy)
         {
-            Log.Line($"preferences store {path}: {why}; its values are used read-only, and progress is not saved");
+            Log.Warning($"preferences store {path}: {why}; its values are used read-only, and progress is not saved");
             return copy;
         }
-        Log.Line($"preferences store {path}: {why}; preferences are kept in memory only and not saved");
+        Log.Warning($"preferences store {path}: {why}; preferences are kept in memory only and not saved");
         return new MemoryPreferences { Fault = StoreFault.NotWritable };
     }
 
@@ -161,7 +161,7 @@ public sealed partial class SqlitePreferences
             }
             else
             {
-                Log.Line($"preferences store {path}: the value of \"{key}\" is of no known type and is left out");
+                Log.Warning($"preferences store {path}: the value of \"{key}\" is of no known type and is left out");
             }
         }
     }
@@ -175,24 +175,24 @@ public sealed partial class SqlitePreferences
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Line($"preferences store {path} is unusable ({reason}) and could not be moved aside ({Reason(e)}); preferences are kept in memory only");
+            Log.Warning($"preferences store {path} is unusable ({reason}) and could not be moved aside ({Reason(e)}); preferences are kept in memory only");
             return new MemoryPreferences { Fault = StoreFault.NotWritable };
         }
         if (aside is null)
         {
             // nothing to set aside: the file could not even be created
-            Log.Line($"preferences store {path} could not be created ({reason}); preferences are kept in memory only");
+            Log.Warning($"preferences store {path} could not be created ({reason}); preferences are kept in memory only");
             return new MemoryPreferences { Fault = StoreFault.NotWritable };
         }
         try
         {
             var store = OpenOrThrow(path);
-            Log.Line($"preferences store {path} is unusable ({reason}); moved it to {aside} and started an empty store");
+            Log.Warning($"preferences store {path} is unusable ({reason}); moved it to {aside} and started an empty store");
             return store;
         }
         catch (Exception e)
         {
-            Log.Line($"preferences store {path} is unusable ({reason}); moved it to {aside}, but a new store could not be created ({Reason(e)}); preferences are kept in memory only");
+            Log.Warning($"preferences store {path} is unusable ({reason}); moved it to {aside}, but a new store could not be created ({Reason(e)}); preferences are kept in memory only");
             return new MemoryPreferences { Fault = StoreFault.NotWritable };
         }
     }

@@ -148,7 +148,7 @@ public sealed partial class SqlitePreferences : IPreferences, IStoreHealth, IDis
         if (unsaved.Count > 0 || clearUnsaved)
         {
             // the notice said so while the game ran; the log keeps it for afterwards
-            Log.Line($"preferences store {Path}: {unsaved.Count} changed values could not be saved before the store closed");
+            Log.Warning($"preferences store {Path}: {unsaved.Count} changed values could not be saved before the store closed");
         }
         Close();
     }
@@ -169,7 +169,7 @@ public sealed partial class SqlitePreferences : IPreferences, IStoreHealth, IDis
         Close();
         Prepare(Connect(Path, null));
         MarkAllUnsaved();
-        Log.Line($"preferences store {Path}: {what} while the game ran; made it again with the {cache.Count} values held");
+        Log.Warning($"preferences store {Path}: {what} while the game ran; made it again with the {cache.Count} values held");
     }
 
     void MarkAllUnsaved()
@@ -241,7 +241,7 @@ public sealed partial class SqlitePreferences : IPreferences, IStoreHealth, IDis
             if (failing)
             {
                 failing = false;
-                Log.Line($"preferences store {Path} is writable again; the changes kept in memory are saved");
+                Log.Warning($"preferences store {Path} is writable again; the changes kept in memory are saved");
             }
         }
         catch (Exception e) when (e is SqliteException or InvalidOperationException or IOException)
@@ -250,7 +250,7 @@ public sealed partial class SqlitePreferences : IPreferences, IStoreHealth, IDis
             if (!failing)
             {
                 failing = true;
-                Log.Line($"preferences store {Path} could not be written ({Reason(e)}); changes are kept in memory and retried");
+                Log.Warning($"preferences store {Path} could not be written ({Reason(e)}); changes are kept in memory and retried");
             }
         }
     }

@@ -19,8 +19,7 @@ public sealed partial class FocusNavigator
     float flashLeft;
     Key repeatKey;
     float repeatLeft;
-    Vector2 lastMouse;
-    bool mouseSeen;
+    readonly PointerWatch pointer = new();
 
     internal FocusNavigator(Engine engine)
     {
@@ -130,29 +129,9 @@ public sealed partial class FocusNavigator
 
     void TrackPointer(InputState input)
     {
-        var mouse = input.MousePosition;
-        if (!mouseSeen || input.MousePlaced)
-        {
-            // the first position is where the pointer already was, not a move
-            mouseSeen = true;
-            lastMouse = mouse;
-        }
-        else if (mouse != lastMouse)
-        {
-            lastMouse = mouse;
-            RingVisible = false;
-        }
-        if (input.ScrollDelta != 0f)
+        if (pointer.Used(input))
         {
             RingVisible = false;
-        }
-        var touches = input.Touches;
-        for (var i = 0; i < touches.Count; i++)
-        {
-            if (!touches[i].Synthetic && touches[i].Phase == TouchPhase.Began)
-            {
-                RingVisible = false;
-            }
         }
     }
 

@@ -64,7 +64,8 @@ public sealed class StartFaultTests : IDisposable
             RedirectStandardInput = true,
         };
         start.ArgumentList.Add(GameProcess.FindExecutable());
-        foreach (var a in new[] { "--frames", "100000", "--data-dir", data })
+        // --debug: every log line reaches standard output, the first frame's and the signal's among them
+        foreach (var a in new[] { "--frames", "100000", "--data-dir", data, "--debug" })
         {
             start.ArgumentList.Add(a);
         }

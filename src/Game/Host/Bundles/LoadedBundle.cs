@@ -46,7 +46,7 @@ public sealed class LoadedBundle
             var bytes = BoundedFile.TryReadBytes(file, FetchRules.PictureBytes, out var unread);
             if (bytes is null)
             {
-                Log.Line($"bundle picture {HostText.ForLog(path)} left out ({unread})");
+                Log.Warning($"bundle picture {HostText.ForLog(path)} left out ({unread})");
                 continue;
             }
             if (PictureDecoder.Decode(bytes, out var why) is { } pixels)
@@ -55,7 +55,7 @@ public sealed class LoadedBundle
             }
             else
             {
-                Log.Line($"bundle picture {HostText.ForLog(path)} left out ({why})");
+                Log.Warning($"bundle picture {HostText.ForLog(path)} left out ({why})");
             }
         }
         paths.Sort(StringComparer.Ordinal);

@@ -198,7 +198,7 @@ public sealed class GirdPanel : BasePanel
         {
             return;
         }
-        Log.Line("the stored nine boxes are unreadable; every box is covered again");
+        Log.Warning("the stored nine boxes are unreadable; every box is covered again");
         for (var i = 0; i < 9; i++)
         {
             store.DeleteKey(Key(i));
