@@ -52,6 +52,7 @@ public static class FrontScenes
         type.btnComputer = computer;
         type.btnOnline = online;
         type.rect = chooser.RectTransform;
+        type.wiresButtons = false;
         var handler = chooser.AddComponent<ButtonClickHandler>();
         void Open(bool ai)
         {
