@@ -84,6 +84,11 @@ public static class HostConfigFile
     /// <remarks>A key of the wrong kind keeps its default.</remarks>
     public static HostConfig? Parse(string text)
     {
+        // editors on some systems save UTF-8 with a byte-order mark
+        if (text.StartsWith('\uFEFF'))
+        {
+            text = text[1..];
+        }
         try
         {
             using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = 64, AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
