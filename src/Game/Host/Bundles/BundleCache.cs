@@ -40,11 +40,7 @@ public sealed class BundleCache
         try
         {
             Directory.CreateDirectory(Folder);
-            // a run killed mid-download or mid-unpack leaves only a staging folder: it is never read, only removed
-            foreach (var d in Directory.EnumerateDirectories(Folder, stagingPrefix + "*"))
-            {
-                Directory.Delete(d, recursive: true);
-            }
+            RemoveStagingFolders();
             Ready = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -52,6 +48,31 @@ public sealed class BundleCache
             Ready = false;
         }
         return Ready;
+    }
+
+    /// <summary>Removes what a run killed mid-download or mid-unpack left: a staging folder is never read, only removed.</summary>
+    /// <remarks>Done at every start, whether or not the run loads bundles; a folder that cannot be removed now is tried at the next.</remarks>
+    public void RemoveStaging()
+    {
+        try
+        {
+            if (Directory.Exists(Folder))
+            {
+                RemoveStagingFolders();
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Parabola.Platform.Diagnostics.Log.Line("bundle cache: a staging folder could not be removed (" + e.Message + ")");
+        }
+    }
+
+    void RemoveStagingFolders()
+    {
+        foreach (var d in Directory.EnumerateDirectories(Folder, stagingPrefix + "*"))
+        {
+            Directory.Delete(d, recursive: true);
+        }
     }
 
     /// <summary>The cache entry's name of a location and version.</summary>
