@@ -95,7 +95,7 @@ public sealed class BundleCache
         try
         {
             Directory.CreateDirectory(staging);
-            var got = await fetch.GetAsync(AddressOf(location), FetchRules.BundleBytes, cancel).ConfigureAwait(false);
+            var got = await fetch.GetAsync(AddressOf(location), FetchRules.BundleBytes, cancel, large: true).ConfigureAwait(false);
             if (!got.Ok)
             {
                 return BundleResult.Failed(got.Refusal);
