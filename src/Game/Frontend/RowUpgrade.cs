@@ -122,7 +122,7 @@ public sealed class RowUpgrade : Component
     }
 
     /// <summary>Gives the next level for a watched rewarded video.</summary>
-    public void AdWatched(bool isForSpeed) => RewardedVideo.Request("up", () =>
+    public void AdWatched(bool isForSpeed) => RewardedVideo.Request(this, "up", () =>
     {
         var state = GameData.playerState;
         if (isForSpeed)

@@ -85,7 +85,7 @@ public static class HostConfigFile
     public static HostConfig? Parse(string text)
     {
         // editors on some systems save UTF-8 with a byte-order mark
-        if (text.StartsWith('\uFEFF'))
+        if (text.Length > 0 && text[0] == (char)0xFEFF)
         {
             text = text[1..];
         }
