@@ -25,7 +25,7 @@ public static class DesktopHost
         var clock = Stopwatch.StartNew();
         HeapTuning.Apply();
         // a reader of standard output that stops reading (a host on the line protocol) must never hold up a frame
-        using var stdout = new OutputQueue(Console.Out);
+        using var stdout = new OutputQueue(StandardOutput.Open());
         stdout.Start();
         using var stdoutSink = Log.AddSink(stdout.WriteLog, "standard output");
         using var logFile = options.InMemory ? null : new LogFile(Path.Combine(options.DataDir, "parabola.log"));

@@ -24,6 +24,7 @@ public sealed class OutputQueue : IDisposable
     Thread? writer;
     int dropped;
     bool stopping;
+    bool brokenNow;
 
     /// <summary>A queue in front of an output.</summary>
     public OutputQueue(TextWriter output, int capacity = DefaultCapacity, TimeSpan? commandWait = null)
@@ -37,6 +38,9 @@ public sealed class OutputQueue : IDisposable
 
     /// <summary>Whether the output has failed (a closed pipe); nothing more is written then.</summary>
     public bool Broken { get; private set; }
+
+    /// <summary>Runs once when the output fails, on the thread that found it (outside the queue's lock).</summary>
+    public event Action? BrokenFound;
 
     /// <summary>Starts the writer thread; from then on no call waits for the output.</summary>
     public void Start()
@@ -54,6 +58,18 @@ public sealed class OutputQueue : IDisposable
 
     /// <summary>Queues a log line; never waits: when the queue is full the line is dropped and counted.</summary>
     public void WriteLog(string line)
+    {
+        try
+        {
+            WriteLogLocked(line);
+        }
+        finally
+        {
+            ReportBroken();
+        }
+    }
+
+    void WriteLogLocked(string line)
     {
         lock (gate)
         {
@@ -79,6 +95,32 @@ public sealed class OutputQueue : IDisposable
     /// <summary>Queues a command line, waiting a short, fixed time at most for room.</summary>
     /// <returns>False when the line could not be queued (the output is not read, or is broken).</returns>
     public bool WriteCommand(string line)
+    {
+        try
+        {
+            return WriteCommandLocked(line);
+        }
+        finally
+        {
+            ReportBroken();
+        }
+    }
+
+    void ReportBroken()
+    {
+        bool now;
+        lock (gate)
+        {
+            now = brokenNow;
+            brokenNow = false;
+        }
+        if (now)
+        {
+            BrokenFound?.Invoke();
+        }
+    }
+
+    bool WriteCommandLocked(string line)
     {
         lock (gate)
         {
@@ -161,6 +203,7 @@ public sealed class OutputQueue : IDisposable
                     lines.Clear();
                     Monitor.PulseAll(gate);
                 }
+                BrokenFound?.Invoke();
                 return;
             }
         }
@@ -175,7 +218,9 @@ public sealed class OutputQueue : IDisposable
         }
         catch (Exception e) when (e is IOException or ObjectDisposedException)
         {
+            // said after the caller's lock is let go
             Broken = true;
+            brokenNow = true;
         }
     }
 
