@@ -6,7 +6,8 @@ namespace Parabola.Game.Tests.Host.Downloads;
 public sealed class SafeFetchTests : IDisposable
 {
     // a documentation address standing in for a public server; the tests dial their own server instead
-    static readonly IPAddress publicAddress = IPAddress.Parse("203.0.113.7");
+    // a public address the tests never dial: the dialler stands the local server in for it
+    static readonly IPAddress publicAddress = IPAddress.Parse("8.8.4.4");
     readonly TestWebServer server = new();
     readonly string folder = Directory.CreateTempSubdirectory("parabola-fetch-").FullName;
     readonly byte[] png = TestPictures.Png();
