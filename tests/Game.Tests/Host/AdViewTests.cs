@@ -23,6 +23,7 @@ public sealed class AdViewTests : IDisposable
         server.Bytes("/c.jpg", TestPictures.Make(SkiaSharp.SKEncodedImageFormat.Jpeg, 16, 16), "image/jpeg");
         server.Bytes("/text.png", "<html>not a picture</html>"u8.ToArray(), "image/png");
         server.Trickle("/slow.png");
+        server.Bytes("/huge.png", TestPictures.OneBit(4096), "image/png");
         host = new TestHost();
         HostDownloads.Use(new SafeFetch(new FetchRules { AllowLoopback = true, Timeout = TimeSpan.FromSeconds(2) }));
         HostFixture.Receiver(host, bridge);
@@ -190,6 +191,26 @@ public sealed class AdViewTests : IDisposable
 
         Assert.Null(View.AdImage!.Sprite);
         Assert.Equal(0, host.Engine.Resources.RuntimeTextureCount);
+    }
+
+    [Fact]
+    public void AFloodOfAdsWithHugePicturesStaysWithinThePictureBudgetAndClosingGivesItBack()
+    {
+        var huge = server.Url("/huge.png");
+        var budget = host.Engine.Resources.Pictures;
+        for (var i = 0; i < 20; i++)
+        {
+            HostFixture.Answer(host, "callNaviteData", Ad(8, [huge, huge, huge, huge]));
+        }
+        Settle(View.Pictures);
+
+        // one full-size picture fits the budget; the last ad's others are refused, each with its reason, and no earlier ad kept any
+        Assert.Equal(1, host.Engine.Resources.RuntimeTextureCount);
+        Assert.Equal(4096L * 4096, budget.InUse);
+        Assert.InRange(host.LogLines.Count(l => l.StartsWith("picture refused (picture of 4096 x 4096 pixels is over the picture budget", StringComparison.Ordinal)),
+            1, 4);
+        View.onNativeClose();
+        Assert.Equal(0, budget.InUse);
     }
 
     [Fact]

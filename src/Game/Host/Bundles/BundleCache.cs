@@ -89,7 +89,7 @@ public sealed class BundleCache
         var final = Path.Combine(Folder, KeyOf(location, version));
         if (Directory.Exists(final))
         {
-            return BundleResult.Of(LoadedBundle.Read(location, final));
+            return ReadOrRemove(location, final);
         }
         var staging = Path.Combine(Folder, stagingPrefix + Guid.NewGuid().ToString("N"));
         try
@@ -110,7 +110,7 @@ public sealed class BundleCache
             }
             // the one step that makes it visible: a whole folder renamed into place
             Directory.Move(files, final);
-            return BundleResult.Of(LoadedBundle.Read(location, final));
+            return ReadOrRemove(location, final);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or OperationCanceledException)
         {
@@ -121,6 +121,23 @@ public sealed class BundleCache
             TryDelete(staging);
         }
     }
+
+    // a bundle that cannot be read is taken out of the cache, so that the next start fetches it again instead of failing the same way
+    static BundleResult ReadOrRemove(string location, string final)
+    {
+        try
+        {
+            return BundleResult.Of(LoadedBundle.Read(location, final));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or OutOfMemoryException)
+        {
+            TryDelete(final);
+            return BundleResult.Failed("cache entry unreadable, removed: " + e.Message);
+        }
+    }
+
+    /// <summary>Takes a location's bundle out of the cache (a bundle that failed once is fetched again at the next start).</summary>
+    public void Remove(string location, int version) => TryDelete(Path.Combine(Folder, KeyOf(location, version)));
 
     static void TryDelete(string folder)
     {
