@@ -61,4 +61,19 @@ public class ButtonBounceTests
         Assert.Equal(computer, GameData.isPlayWithAI);
         Assert.Equal(Constants.SHOW_VECTOR, ChoseTankPanel.Instance.rect.AnchoredPosition);
     }
+
+    [Fact]
+    public void TheHomeSceneOfItsOwnOffersNoUpgradeItHasNoScreenFor()
+    {
+        Battles.ResetStatics();
+        HostFixture.Reset();
+        using var host = new TestHost();
+        GameScenes.Register(host.Engine);
+        host.Engine.Scenes.LoadNow(host.Engine.Scenes.IndexOf(FrontScenes.Home));
+        host.RunFrames(2);
+        GameType.Instance.btnFriend.Press();
+        host.RunFor(1f);
+        Assert.False(TankListView.Instance.upgradeButton.GameObject.ActiveSelf);
+        Assert.True(TankListView.Instance.chooseButton.GameObject.ActiveSelf);
+    }
 }
