@@ -49,12 +49,7 @@ public class ButtonBounceTests
     [InlineData(true)]
     public void TheHomeSceneOfItsOwnOpensTheTankChoiceFromEitherGameTypeWithoutAFault(bool computer)
     {
-        Battles.ResetStatics();
-        HostFixture.Reset();
-        using var host = new TestHost();
-        GameScenes.Register(host.Engine);
-        host.Engine.Scenes.LoadNow(host.Engine.Scenes.IndexOf(FrontScenes.Home));
-        host.RunFrames(2);
+        using var host = HomeOfItsOwn();
         (computer ? GameType.Instance.btnComputer : GameType.Instance.btnFriend).Press();
         host.RunFor(1f);
         Assert.Equal(HomeManager.STAGE.GAME_CHOSE, HomeManager.Instance.myStage);
@@ -65,15 +60,21 @@ public class ButtonBounceTests
     [Fact]
     public void TheHomeSceneOfItsOwnOffersNoUpgradeItHasNoScreenFor()
     {
-        Battles.ResetStatics();
-        HostFixture.Reset();
-        using var host = new TestHost();
-        GameScenes.Register(host.Engine);
-        host.Engine.Scenes.LoadNow(host.Engine.Scenes.IndexOf(FrontScenes.Home));
-        host.RunFrames(2);
+        using var host = HomeOfItsOwn();
         GameType.Instance.btnFriend.Press();
         host.RunFor(1f);
         Assert.False(TankListView.Instance.upgradeButton.GameObject.ActiveSelf);
         Assert.True(TankListView.Instance.chooseButton.GameObject.ActiveSelf);
+    }
+
+    static TestHost HomeOfItsOwn()
+    {
+        Battles.ResetStatics();
+        HostFixture.Reset();
+        var host = new TestHost();
+        GameScenes.Register(host.Engine);
+        host.Engine.Scenes.LoadNow(host.Engine.Scenes.IndexOf(FrontScenes.Home));
+        host.RunFrames(2);
+        return host;
     }
 }
