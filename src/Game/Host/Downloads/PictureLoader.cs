@@ -10,6 +10,9 @@ namespace Parabola.Game.Host.Downloads;
 /// <summary>Downloads the pictures of one ad view: fetched and decoded off the main thread, made into textures on it, and dropped when the ad has gone meanwhile.</summary>
 public sealed class PictureLoader
 {
+    /// <summary>Largest side of an ad picture: an ad view draws one at most about 700 pixels wide.</summary>
+    public const int MaxSide = 2048;
+
     readonly Engine engine;
     readonly Func<SafeFetch> fetch;
     readonly List<Sprite> made = new();
@@ -48,8 +51,7 @@ public sealed class PictureLoader
                 await budget.Decoding.WaitAsync(token).ConfigureAwait(false);
                 try
                 {
-                    var pixels = PictureDecoder.DecodeInTurn(got.Bytes!, ResourceStore.MaxRuntimeSide, ResourceStore.MaxRuntimeSide, budget, out var why,
-                        token);
+                    var pixels = PictureDecoder.DecodeInTurn(got.Bytes!, MaxSide, MaxSide, budget, out var why, token);
                     return (pixels, why);
                 }
                 finally
