@@ -136,8 +136,24 @@ public sealed class BundleCache
         }
     }
 
-    /// <summary>Takes a location's bundle out of the cache (a bundle that failed once is fetched again at the next start).</summary>
-    public void Remove(string location, int version) => TryDelete(Path.Combine(Folder, KeyOf(location, version)));
+    /// <summary>Takes a location's bundle out of the cache, whatever lies in its place (a bundle that failed once is fetched again at the next start).</summary>
+    public void Remove(string location, int version)
+    {
+        var entry = Path.Combine(Folder, KeyOf(location, version));
+        try
+        {
+            if (File.Exists(entry) || new FileInfo(entry).LinkTarget is not null)
+            {
+                File.Delete(entry);
+                return;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        TryDelete(entry);
+    }
 
     static void TryDelete(string folder)
     {

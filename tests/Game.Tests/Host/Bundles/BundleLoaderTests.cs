@@ -216,4 +216,22 @@ public sealed class BundleLoaderTests : IDisposable
         // only what was applied holds the picture budget: one small tree at most
         Assert.Equal(treeApplied ? 32 * 24 : 0, host.Engine.Resources.Pictures.InUse);
     }
+
+    [Fact]
+    public async Task ABundleThatFailsInTheCacheIsTakenOutSoTheNextStartFetchesItAgain()
+    {
+        // a cache entry that cannot be a bundle: the unpacked folder cannot be renamed into its place
+        Directory.CreateDirectory(CacheFolder);
+        var entry = Path.Combine(CacheFolder, BundleCache.KeyOf(server.Url("/winter.zip"), 1));
+        File.WriteAllBytes(entry, [1, 2, 3]);
+
+        var loader = Open(server.Url("/winter.zip"));
+        RunUntilSettled(loader);
+
+        Assert.True(loader.Failed);
+        Assert.Single(host.LogLines, l => l.Contains("winter.zip failed: cache not written", StringComparison.Ordinal));
+        Assert.Contains("Loading failed: " + server.Url("/winter.zip") + " (cache not written", loader.failText!.Text, StringComparison.Ordinal);
+        Assert.False(File.Exists(entry));
+        Assert.NotNull((await HostBundles.Cache!.LoadAsync(server.Url("/winter.zip"), 1)).Bundle);
+    }
 }
