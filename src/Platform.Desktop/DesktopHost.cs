@@ -28,7 +28,7 @@ public static class DesktopHost
         using var stdout = new OutputQueue(StandardOutput.Open());
         stdout.Start();
         using var stdoutSink = Log.AddSink(stdout.WriteLog, "standard output");
-        using var logFile = options.InMemory ? null : new LogFile(Path.Combine(options.DataDir, "parabola.log"));
+        using var logFile = options.InMemory ? null : OpenLogFile(Path.Combine(options.DataDir, "parabola.log"));
         using var fileSink = logFile is null ? null : Log.AddSink(logFile.WriteLine, "the log file");
 
         if (options.Blank)
@@ -36,8 +36,12 @@ public static class DesktopHost
             return RunBlank(options, clock);
         }
 
+        // from here a terminal's Ctrl+C, a closed terminal or a service manager's stop waits for the loop instead of killing the game mid-write
+        using var signals = new QuitSignals();
+
         // what the last start compiled is compiled again from the first moment, on spare cores, in the order it was needed
-        if (!options.InMemory)
+        var profiling = !options.InMemory && StartupProfileUsable(options.DataDir);
+        if (profiling)
         {
             ProfileOptimization.SetProfileRoot(options.DataDir);
             ProfileOptimization.StartProfile(StartupProfile);
@@ -123,6 +127,13 @@ public static class DesktopHost
         {
             while (loop.Running)
             {
+                if (signals.Received is { } signal)
+                {
+                    // a signal ends the game as its own quit does: the loop stops, the store is closed below, exit 0
+                    Log.Line($"{signal} received: the game quits");
+                    engine.Quit();
+                    break;
+                }
                 window.HandleKeys();
                 var last = options.Frames > 0 && loop.Frames + 1 >= options.Frames;
                 if (last)
@@ -136,7 +147,7 @@ public static class DesktopHost
                     audioReady = OpenAudio(audio);
                 }
                 cpu.Frame(loop.Frames);
-                if (loop.Frames == StartupFrames && !options.InMemory)
+                if (loop.Frames == StartupFrames && profiling)
                 {
                     // the start is over: the profile holds what it compiled, not what a whole battle does
                     ProfileOptimization.StartProfile(null);
@@ -170,6 +181,28 @@ public static class DesktopHost
         }
         cpu.Report(loop.Frames);
         return exitCode;
+    }
+
+    static LogFile? OpenLogFile(string path)
+    {
+        if (DataFile.Problem(path) is { } problem)
+        {
+            Log.Line($"{path} {problem}; it is left alone and the game logs to standard output only");
+            return null;
+        }
+        return new LogFile(path);
+    }
+
+    // the runtime reads the profile on the main thread before the window: a FIFO there would hold the start for ever
+    static bool StartupProfileUsable(string dataDir)
+    {
+        var path = Path.Combine(dataDir, StartupProfile);
+        if (DataFile.Problem(path) is { } problem)
+        {
+            Log.Line($"{path} {problem}; it is left alone and the start runs without its profile");
+            return false;
+        }
+        return true;
     }
 
     // usually done by then

@@ -58,10 +58,17 @@ public static class HostConfigFile
         try
         {
             // a dangling link is no file either: it is reported, not written through
-            if (!File.Exists(path) && new FileInfo(path).LinkTarget is null)
+            var missing = !File.Exists(path) && new FileInfo(path).LinkTarget is null;
+            // an empty file is what a kill during its first write left behind: it gets the defaults too
+            var empty = !missing && IsEmptyFile(path);
+            if (missing || empty)
             {
                 Directory.CreateDirectory(dataDir);
-                File.WriteAllText(path, DefaultText());
+                WriteWhole(path, DefaultText());
+                if (empty)
+                {
+                    Log.Line($"{FileName} was empty; it is written again with the defaults");
+                }
                 return new HostConfig();
             }
         }
@@ -112,6 +119,36 @@ public static class HostConfigFile
         catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
         {
             return null;
+        }
+    }
+
+    static bool IsEmptyFile(string path)
+    {
+        var info = new FileInfo(path);
+        return info.LinkTarget is null && DataFile.Problem(path) is null && info.Exists && info.Length == 0;
+    }
+
+    // written beside it and renamed over it: a kill or a full disk midway leaves the old file or none, never half a file
+    static void WriteWhole(string path, string text)
+    {
+        var temporary = path + ".new";
+        if (DataFile.Problem(temporary) is { } problem)
+        {
+            throw new IOException($"{temporary} {problem}");
+        }
+        try
+        {
+            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                file.Write(new System.Text.UTF8Encoding(false).GetBytes(text));
+                file.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temporary);
+            throw;
         }
     }
 

@@ -13,6 +13,9 @@ public static class AdViewsUi
     /// <summary>Above the game and its pop-ups, under the host's own screens.</summary>
     public const int AdOrder = 900;
 
+    /// <summary>Focus priority of the full ad: above the game's pop-ups, under the host's own screens.</summary>
+    public const int FocusPriority = 90;
+
     const int iconOrder = 890;
     static readonly Color ink = UiKit.Dark;
     static readonly Color dim = new(0f, 0f, 0f, 0.5f);
@@ -44,7 +47,10 @@ public static class AdViewsUi
 
         var text = Kit.Ui(c, "AdTextGroup", UiKit.Top, new Vector2(0f, -52f), new Vector2(520f, 64f));
         Kit.Image(text, "white", new Color(1f, 1f, 1f, 0f));
-        text.AddComponent<Button>().OnClick.AddListener(view.clickNativeTextGroup);
+        // the clear areas count as clicks only when the ad says so: the keys pass them by
+        var textButton = text.AddComponent<Button>();
+        textButton.OnClick.AddListener(view.clickNativeTextGroup);
+        textButton.Focusable = false;
         view.AdTextGroup = text;
         view.AdTitle = UiKit.Text(text.Transform, "AdTitle", UiKit.Top, new Vector2(0f, -18f), new Vector2(520f, 36f), "", 28f, ink);
         view.AdSourceText = UiKit.Text(text.Transform, "AdSourceText", UiKit.Bottom, new Vector2(0f, 10f), new Vector2(520f, 24f), "", 18f,
@@ -80,15 +86,23 @@ public static class AdViewsUi
 
         var closeBg = Kit.Ui(c, "AdCloseBtn", new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(64f, 64f));
         Kit.Image(closeBg, "white", new Color(0f, 0f, 0f, 0f));
-        closeBg.AddComponent<Button>().OnClick.AddListener(view.clickNativeCloseBg);
+        var closeBgButton = closeBg.AddComponent<Button>();
+        closeBgButton.OnClick.AddListener(view.clickNativeCloseBg);
+        closeBgButton.Focusable = false;
         view.AdCloseBtn = closeBg;
         var close = UiKit.IconButton(closeBg.Transform, "AdCloseIcon", UiKit.Centre, Vector2.Zero, 44f, "icon_close");
         close.OnClick.AddListener(view.onNativeClose);
         view.AdCloseIcon = close.GetComponent<Image>()!;
-        // a keyboard player reaches the ad's buttons too; Enter on the first one closes it
+        // the ad holds the keyboard while it shows, over every pop-up: Enter on the first button and Escape close it
         var scope = ad.AddComponent<FocusScope>();
-        scope.Priority = 20;
+        scope.Priority = FocusPriority;
+        scope.Modal = true;
         scope.DefaultButton = close;
+        scope.OnBack = () =>
+        {
+            view.onNativeClose();
+            return true;
+        };
 
         ad.SetActive(false);
         view.NativeAd = ad;

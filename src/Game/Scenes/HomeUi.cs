@@ -131,7 +131,22 @@ internal static class HomeUi
         var msg = UiKit.Text(box.Transform, "Message", UiKit.Centre, new Vector2(0f, 14f), new Vector2(460f, 100f), "", 26f, UiKit.Dark);
         msg.Wrap = true;
         var ok = UiKit.Button(box.Transform, "OK", UiKit.Bottom, new Vector2(0f, 52f), new Vector2(180f, 64f), "button_primary", T("好的", "OK"));
-        box.GetComponent<FocusScope>()!.DefaultButton = ok;
+        var boxScope = box.GetComponent<FocusScope>()!;
+        boxScope.DefaultButton = ok;
+        boxScope.Modal = true;
+        // over the upgrade screen the stage's back key closes the box; anywhere else it is the OK button
+        boxScope.OnBack = () =>
+        {
+            if (ScreenTransController.Instance is { myStage: ScreenTransController.STAGE.UPGRADE_MSG } stages)
+            {
+                stages.Back();
+            }
+            else
+            {
+                ok.Press();
+            }
+            return true;
+        };
         var mb = box.AddComponent<MessageBox>();
         mb.btnOk = ok;
         mb.txtMsg = msg;

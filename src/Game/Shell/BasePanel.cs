@@ -29,6 +29,11 @@ public abstract class BasePanel : Component
         panelCanvasGroup = GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
         var content = Transform.GetChild(0).GameObject;
         canvasGroup = content.GetComponent<CanvasGroup>() ?? content.AddComponent<CanvasGroup>();
+        if (GetComponent<FocusScope>() is { Modal: true, OnBack: null } popup)
+        {
+            // the pop-up in charge of the keys answers the back key itself, before any screen under it
+            popup.OnBack = Back;
+        }
         if (GetComponent<FocusScope>() is { } scope && scope.OnKey is null)
         {
             // during the pop the main action may be past the screen's edge: Enter and Space still mean it

@@ -154,8 +154,14 @@ public sealed class BrawnManager
         var text = GetBrawnsTime;
         if (TryParseTime(text, out var last))
         {
-            // a clock set back grants nothing until the stored moment has passed
-            return now >= last ? now - last : TimeSpan.Zero;
+            if (now >= last)
+            {
+                return now - last;
+            }
+            // a moment ahead of now (the clock was set forward and back) would stop the refill until then: it is taken as now
+            Log.Line("BrawnsTime lies ahead of the clock, the stamina clock restarts now");
+            GetBrawnsTime = TimeText(now);
+            return TimeSpan.Zero;
         }
         Log.Line("BrawnsTime unreadable, the stamina clock restarts now");
         GetBrawnsTime = TimeText(now);

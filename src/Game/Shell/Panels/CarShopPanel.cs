@@ -72,12 +72,16 @@ public sealed class CarShopPanel : BasePanel
             return;
         }
         AdShow.AdLevelChoose();
-        ledger.DelCoins(price);
-        if (!GameData.playerState.boughtTanks.Contains(pageIndex + 1))
+        // the coins and the tank are one save: a crash between them must not take the coins without the tank
+        using (Engine.Preferences.Batch())
         {
-            GameData.playerState.boughtTanks.Add(pageIndex + 1);
+            ledger.DelCoins(price);
+            if (!GameData.playerState.boughtTanks.Contains(pageIndex + 1))
+            {
+                GameData.playerState.boughtTanks.Add(pageIndex + 1);
+            }
+            GameData.SaveData();
         }
-        GameData.SaveData();
         ChangeCoins();
         UIManager.Instance.GetPanel<MainPanel>()?.ChangeCoins();
         MsgPanel.Show("购买商品成功!", "Buy item successful!");

@@ -114,9 +114,13 @@ public sealed class GunShopPanel : BasePanel
             UIManager.Instance.ShowPanel<GetCoinsPanel>();
             return;
         }
-        ledger.DelCoins(gun.price);
-        Engine.Preferences.SetInt(saveGunName + id.ToString(CultureInfo.InvariantCulture), 1);
-        Engine.Preferences.Save();
+        // the coins and the gun are one save
+        using (Engine.Preferences.Batch())
+        {
+            ledger.DelCoins(gun.price);
+            Engine.Preferences.SetInt(saveGunName + id.ToString(CultureInfo.InvariantCulture), 1);
+            Engine.Preferences.Save();
+        }
         GetGun(id);
         ChangeCoins();
         UIManager.Instance.GetPanel<MainPanel>()?.ChangeCoins();
