@@ -6,12 +6,9 @@ namespace Parabola.Game.Host.Downloads;
 /// <summary>Decodes a fetched picture: its signature first, then its stated size against its cap and the picture budget, then the pixels.</summary>
 public static class PictureDecoder
 {
-    /// <summary>The pixels, or null and why not; without a budget nothing is reserved.</summary>
-    public static PicturePixels? Decode(byte[] bytes, out string refusal) =>
-        Decode(bytes, ResourceStore.MaxRuntimeSide, ResourceStore.MaxRuntimeSide, null, out refusal);
-
     /// <summary>The pixels of a picture of at most <paramref name="maxWidth"/> × <paramref name="maxHeight"/>, reserved in
-    /// <paramref name="budget"/> (the caller gives them back, or hands them to a reserved texture); or null, nothing reserved, and why not.</summary>
+    /// <paramref name="budget"/> when one is given (the caller gives them back, or hands them to a reserved texture); or null, nothing
+    /// reserved, and why not.</summary>
     /// <remarks>Takes the budget's decode turn: one decode at a time in the whole game.</remarks>
     public static PicturePixels? Decode(byte[] bytes, int maxWidth, int maxHeight, PixelBudget? budget, out string refusal,
         CancellationToken cancel = default)
