@@ -17,8 +17,9 @@ public static class RewardedVideo
     public static bool Pending => pending && Time.RealtimeSinceStartup - requestedAt < AnswerTimeout;
 
     /// <summary>Requests the video with a reward tag; <paramref name="watched"/> runs only when the host says it was watched. A tap while one is pending does nothing.</summary>
-    /// <remarks>The request ends unanswered when <paramref name="owner"/> goes with its screen.</remarks>
-    public static void Request(Component owner, string tag, Action watched)
+    /// <remarks>The request ends unanswered when <paramref name="owner"/> goes with its scene, or once <paramref name="onScreen"/> says
+    /// its screen has gone.</remarks>
+    public static void Request(Component owner, string tag, Action watched, Func<bool>? onScreen = null)
     {
         if (Pending)
         {
@@ -39,7 +40,7 @@ public static class RewardedVideo
             }
         }, () =>
         {
-            var asking = !owner.GameObject.IsDestroyed && owner.GameObject.ActiveInHierarchy;
+            var asking = !owner.GameObject.IsDestroyed && owner.GameObject.ActiveInHierarchy && (onScreen?.Invoke() ?? true);
             // a request that ends so no longer holds up the next one
             pending &= asking;
             return asking;

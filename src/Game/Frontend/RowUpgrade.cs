@@ -135,7 +135,7 @@ public sealed class RowUpgrade : Component
         }
         GameData.SaveData();
         UpdateUI();
-    });
+    }, () => ScreenTransController.Instance is { myStage: ScreenTransController.STAGE.UPGRADE or ScreenTransController.STAGE.UPGRADE_MSG });
 
     static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 }
