@@ -25,7 +25,7 @@ public static class DesktopHost
         var clock = Stopwatch.StartNew();
         HeapTuning.Apply();
         // a reader of standard output that stops reading (a host on the line protocol) must never hold up a frame
-        using var stdout = new OutputQueue(Console.Out);
+        using var stdout = new OutputQueue(StandardOutput.Open());
         stdout.Start();
         var logPath = Path.Combine(options.DataDir, "parabola.log");
         var logProblem = options.InMemory ? null : DataFile.Problem(logPath);

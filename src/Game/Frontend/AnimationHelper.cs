@@ -54,7 +54,8 @@ public static class AnimationHelper
         {
             var t = 0f;
             const float d = 0.2f;
-            while (rect.LocalScale != target)
+            // the phase ends with its time too: a second bounce of the same button moves it the other way every frame
+            while (rect.LocalScale != target && t < d)
             {
                 t += Time.DeltaTime;
                 rect.LocalScale = Vector3.Lerp(rect.LocalScale, target, MathF.Min(t / d, 1f));

@@ -14,10 +14,17 @@ public sealed class GameType : Component
     public RectTransform rect = null!;
     public static GameType Instance = null!;
 
+    /// <summary>False where the scene wires the two buttons itself: a home of its own has no stage controller to call.</summary>
+    public bool wiresButtons = true;
+
     protected override void Awake() => Instance = this;
 
     protected override void Start()
     {
+        if (!wiresButtons)
+        {
+            return;
+        }
         btnFriend.OnClick.AddListener(OnFriend);
         btnComputer.OnClick.AddListener(OnComputer);
         // the online button shows, and has no action

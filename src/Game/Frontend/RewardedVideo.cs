@@ -1,5 +1,6 @@
 using Parabola.Game.Host;
 using Parabola.Platform.Core;
+using Parabola.Platform.Scenes;
 
 namespace Parabola.Game.Frontend;
 
@@ -16,7 +17,9 @@ public static class RewardedVideo
     public static bool Pending => pending && Time.RealtimeSinceStartup - requestedAt < AnswerTimeout;
 
     /// <summary>Requests the video with a reward tag; <paramref name="watched"/> runs only when the host says it was watched. A tap while one is pending does nothing.</summary>
-    public static void Request(string tag, Action watched)
+    /// <remarks>The request ends unanswered when <paramref name="owner"/> goes with its scene, or once <paramref name="onScreen"/> says
+    /// its screen has gone.</remarks>
+    public static void Request(Component owner, string tag, Action watched, Func<bool>? onScreen = null)
     {
         if (Pending)
         {
@@ -35,6 +38,12 @@ public static class RewardedVideo
             {
                 AdShow.AdAlert("观看完整视频才能获得奖励!", "Watch the full video to get rewarded!");
             }
+        }, () =>
+        {
+            var asking = !owner.GameObject.IsDestroyed && owner.GameObject.ActiveInHierarchy && (onScreen?.Invoke() ?? true);
+            // a request that ends so no longer holds up the next one
+            pending &= asking;
+            return asking;
         });
     }
 

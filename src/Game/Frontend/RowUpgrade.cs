@@ -122,7 +122,7 @@ public sealed class RowUpgrade : Component
     }
 
     /// <summary>Gives the next level for a watched rewarded video.</summary>
-    public void AdWatched(bool isForSpeed) => RewardedVideo.Request("up", () =>
+    public void AdWatched(bool isForSpeed) => RewardedVideo.Request(this, "up", () =>
     {
         var state = GameData.playerState;
         if (isForSpeed)
@@ -135,7 +135,7 @@ public sealed class RowUpgrade : Component
         }
         GameData.SaveData();
         RefreshAll();
-    });
+    }, () => ScreenTransController.Instance is { myStage: ScreenTransController.STAGE.UPGRADE or ScreenTransController.STAGE.UPGRADE_MSG });
 
     /// <summary>Every row of the screen shows the stored levels and prices again: a level bought on one row moves the other row of its kind too.</summary>
     public static void RefreshAll()

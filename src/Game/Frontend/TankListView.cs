@@ -50,6 +50,9 @@ public sealed partial class TankListView : Component, IBeginDragHandler, IDragHa
     public Button chooseButton = null!;
     public Button buyButton = null!;
     public Button upgradeButton = null!;
+
+    /// <summary>False where the scene has no upgrade screen (the home of its own): the upgrade button stays hidden.</summary>
+    public bool upgrades = true;
     public Transform player1Tag = null!;
     public Transform player2Tag = null!;
     public Label chooseTitle = null!;
@@ -213,7 +216,7 @@ public sealed partial class TankListView : Component, IBeginDragHandler, IDragHa
     {
         var owned = IsOwned(page);
         chooseButton.GameObject.SetActive(owned);
-        upgradeButton.GameObject.SetActive(owned);
+        upgradeButton.GameObject.SetActive(owned && upgrades);
         buyButton.GameObject.SetActive(!owned);
         if (!owned)
         {

@@ -31,14 +31,14 @@ public sealed class UIController : Component
 
     public void ShowSettings() => settings.Open();
 
-    public void addCoin() => RewardedVideo.Request("FreeCoin", () =>
+    public void addCoin() => RewardedVideo.Request(this, "FreeCoin", () =>
     {
         GameData.playerState.score += 50;
         GameData.SaveData();
         UpdateUI();
     });
 
-    public void addGem() => RewardedVideo.Request("FreeGem", () =>
+    public void addGem() => RewardedVideo.Request(this, "FreeGem", () =>
     {
         GameData.playerState.gem += 20;
         GameData.SaveData();

@@ -6,27 +6,59 @@ namespace Parabola.Game.Host;
 // the host's answers: every text is outside input, read with bounds and never trusted
 public sealed partial class ClientIdeMessage
 {
-    /// <summary>A video was watched: the pending video request succeeds, unless the text is empty.</summary>
+    /// <summary>A video was watched: the pending video request succeeds when the text is its reward tag.</summary>
     public void callMsg(string text)
     {
         Log.Line("接收成功");
-        if (!string.IsNullOrEmpty(text) && Action is { } done)
+        if (string.IsNullOrEmpty(text) || !VideoStillAsked())
         {
-            // emptied first, so that a request made by the callback stays pending
-            Action = null;
-            done(true);
+            return;
         }
+        if (!string.Equals(text, ActionTag, StringComparison.Ordinal))
+        {
+            // a forged or stale answer pays nothing; the request still waits for its own
+            Log.Line("video answer for " + HostText.ForLog(text) + " ignored: the pending video is for " + HostText.ForLog(ActionTag));
+            return;
+        }
+        var done = Action!;
+        // emptied first, so that a request made by the callback stays pending
+        EndVideo();
+        done(true);
     }
 
     /// <summary>A video was not watched: the pending video request fails.</summary>
     public void callFail(string text)
     {
         Log.Line("err：" + HostText.ForLog(text));
-        if (Action is { } done)
+        if (VideoStillAsked())
         {
-            Action = null;
+            var done = Action!;
+            EndVideo();
             done(false);
         }
+    }
+
+    // a request whose panel closed or whose screen went ends here, unanswered
+    bool VideoStillAsked()
+    {
+        if (Action is null)
+        {
+            return false;
+        }
+        if (ActionAsking is { } asking && !asking())
+        {
+            Log.Line("video answer dropped: the screen that asked for " + HostText.ForLog(ActionTag) + " is gone");
+            EndVideo();
+            return false;
+        }
+        return true;
+    }
+
+    void EndVideo()
+    {
+        Action = null;
+        ActionTag = "";
+        ActionAsking = null;
     }
 
     /// <summary>The channel configuration ("" keeps the stored values); answers the oldest channel request.</summary>

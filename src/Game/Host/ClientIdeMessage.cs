@@ -17,6 +17,12 @@ public sealed partial class ClientIdeMessage : Component
     /// <summary>The pending rewarded-video request.</summary>
     public Action<bool>? Action;
 
+    /// <summary>The reward tag the pending video was asked for with; only an answer naming it pays.</summary>
+    public string ActionTag = "";
+
+    /// <summary>Whether the screen that asked for the pending video still waits for it; none: it waits as long as the run.</summary>
+    public Func<bool>? ActionAsking;
+
     /// <summary>The pending channel requests, oldest first.</summary>
     public List<Action<ChannelObj>> ActionCh = new();
 

@@ -26,6 +26,10 @@ public static class ClientIdeSystem
     public static void Control(string name, string parameter, bool test, Action<bool>? callback) =>
         IS_HOST_CLIENT(Variant(name, test), parameter, callback);
 
+    /// <summary>A rewarded video asked for by a screen: the request ends, unanswered, once <paramref name="asking"/> is false (its panel closed, its screen gone).</summary>
+    public static void Control(string name, string parameter, bool test, Action<bool>? callback, Func<bool> asking) =>
+        IS_HOST_CLIENT(Variant(name, test), parameter, callback, asking);
+
     public static void Control(string name, Action<ChannelObj>? callback) => IS_HOST_CLIENT_CHANNEL(name, "", callback);
 
     public static void Control(string name, string parameter, Action<ChannelObj>? callback) => IS_HOST_CLIENT_CHANNEL(name, parameter, callback);
@@ -34,13 +38,15 @@ public static class ClientIdeSystem
 
     public static void Control(string name, Action<List<string>>? callback) => IS_HOST_AB_PATH(name, "", callback);
 
-    /// <summary>Sends a command; the callback is kept only for a rewarded video (a newer request replaces an older one).</summary>
-    public static void IS_HOST_CLIENT(string name, string parameter, Action<bool>? callback)
+    /// <summary>Sends a command; the callback is kept only for a rewarded video (a newer request replaces an older one), with its reward tag.</summary>
+    public static void IS_HOST_CLIENT(string name, string parameter, Action<bool>? callback, Func<bool>? asking = null)
     {
         Log.Line(Blue + HostText.OneLine(name) + " , parame: " + HostText.OneLine(parameter) + " ============ </color>");
         if (name is ClientIde.Video or ClientIde.TestVideo && ClientIdeMessage.Live is { } receiver)
         {
             receiver.Action = callback;
+            receiver.ActionTag = parameter;
+            receiver.ActionAsking = callback is null ? null : asking;
         }
         ClientCell(name, parameter);
     }

@@ -91,6 +91,11 @@ public static class HostConfigFile
     /// <remarks>A key of the wrong kind keeps its default.</remarks>
     public static HostConfig? Parse(string text)
     {
+        // editors on some systems save UTF-8 with a byte-order mark
+        if (text.Length > 0 && text[0] == (char)0xFEFF)
+        {
+            text = text[1..];
+        }
         try
         {
             using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = 64, AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });

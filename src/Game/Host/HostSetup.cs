@@ -27,6 +27,7 @@ public static class HostSetup
         });
         HostDownloads.Use(fetch);
         HostBundles.Cache = new BundleCache(dataDir, engine.Resources.AssetRoot, fetch);
+        HostBundles.Cache.RemoveStaging();
         HostBundles.Listed = kind != "stdio" && PathListReader.Read(config.AbPathsJson).Any(p => p.Length > 0);
         engine.Build(() =>
         {

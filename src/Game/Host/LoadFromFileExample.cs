@@ -99,20 +99,40 @@ public sealed class LoadFromFileExample : Component
             var task = Cache.LoadAsync(location, BundleCache.Version);
             Pending = task;
             yield return new WaitUntil(() => task.IsCompleted);
-            var result = task.IsCompletedSuccessfully ? task.GetAwaiter().GetResult() : BundleResult.Failed("load failed");
+            var result = task.IsCompletedSuccessfully
+                ? task.GetAwaiter().GetResult()
+                : BundleResult.Failed("load failed: " + (task.Exception?.GetBaseException().Message ?? "cancelled"));
+            if (result.Bundle is not null && Apply(result.Bundle) is { } applyError)
+            {
+                result = BundleResult.Failed(applyError);
+            }
             if (result.Bundle is null)
             {
                 Log.Warning($"bundle {HostText.ForLog(location)} failed: {result.Error}");
+                Cache.Remove(location, BundleCache.Version);
                 End(location, result.Error);
                 yield break;
             }
-            result.Bundle.Apply(Engine.Resources);
             loaded.Add(result.Bundle);
         }
         // a bundle from the cache is there at once: the bar still reaches its end before the game shows
         yield return new WaitWhile(() => filling);
         Log.Line("AB包加载完成");
         done();
+    }
+
+    // a fault while the pictures go in fails the location with its reason, never the loader
+    string? Apply(LoadedBundle bundle)
+    {
+        try
+        {
+            bundle.Apply(Engine.Resources);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or OutOfMemoryException)
+        {
+            return "pictures not applied: " + e.Message;
+        }
     }
 
     IEnumerator IFill(int k, int n)

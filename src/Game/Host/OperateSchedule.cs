@@ -66,7 +66,8 @@ public sealed class OperateSchedule : Component
                 Log.Warning("host.json lists more than " + MaxEntries + " events; the rest are left out");
                 break;
             }
-            if (e.ValueKind != JsonValueKind.Object || !e.TryGetProperty("event", out var n) || n.GetString() is not { } name
+            if (e.ValueKind != JsonValueKind.Object || !e.TryGetProperty("event", out var n) || n.ValueKind != JsonValueKind.String
+                || n.GetString() is not { } name
                 || name is not (OstraOperate.RP or OstraOperate.LBR))
             {
                 Log.Warning("host.json: an event entry without a known \"event\" is left out");

@@ -26,6 +26,12 @@ public sealed class StdioHostBridge : IHostBridge
         this.input = input;
         this.output = output;
         this.answers = answers;
+        // said when it happens, whatever was being written: a log line finds a closed pipe as often as a command does
+        output.BrokenFound += SayOutputClosed;
+        if (output.Broken)
+        {
+            SayOutputClosed();
+        }
     }
 
     /// <summary>The bridge on standard input (UTF-8) and the queued standard output, its reader thread started.</summary>
@@ -36,7 +42,7 @@ public sealed class StdioHostBridge : IHostBridge
         if (standardOutput is null)
         {
             Console.OutputEncoding = utf8;
-            standardOutput = new OutputQueue(Console.Out);
+            standardOutput = new OutputQueue(StandardOutput.Open());
             standardOutput.Start();
         }
         var stdin = new StreamReader(Console.OpenStandardInput(), utf8, detectEncodingFromByteOrderMarks: false);
@@ -88,19 +94,24 @@ public sealed class StdioHostBridge : IHostBridge
         {
             return;
         }
+        if (output.Broken)
+        {
+            SayOutputClosed();
+            return;
+        }
+        Log.Warning("host command undeliverable, standard output is not read: " + HostText.ForLog(command));
+    }
+
+    void SayOutputClosed()
+    {
         lock (writeGate)
         {
             if (outputBroken)
             {
                 return;
             }
-            if (output.Broken)
-            {
-                outputBroken = true;
-                Log.Warning("host output closed: the host no longer reads standard output");
-                return;
-            }
+            outputBroken = true;
         }
-        Log.Warning("host command undeliverable, standard output is not read: " + HostText.ForLog(command));
+        Log.Warning("host output closed: the host no longer reads standard output");
     }
 }

@@ -52,6 +52,7 @@ public static class FrontScenes
         type.btnComputer = computer;
         type.btnOnline = online;
         type.rect = chooser.RectTransform;
+        type.wiresButtons = false;
         var handler = chooser.AddComponent<ButtonClickHandler>();
         void Open(bool ai)
         {
@@ -66,6 +67,10 @@ public static class FrontScenes
         scope.DefaultButton = computer;
 
         var carousel = CarouselUi.Build(t);
+        // no upgrade screen here: choose and buy take the middle
+        carousel.upgrades = false;
+        carousel.chooseButton.GameObject.RectTransform.AnchoredPosition = new Vector2(0f, -170f);
+        carousel.buyButton.GameObject.RectTransform.AnchoredPosition = new Vector2(0f, -170f);
         var info = new GameObject("PlayerInfo", t, rect: true);
         info.RectTransform.Anchor = UiKit.Top;
         var panel = info.AddComponent<PlayerInfoPanel>();

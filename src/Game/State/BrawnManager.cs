@@ -154,14 +154,14 @@ public sealed class BrawnManager
 
     public void NextLevel() => Levels = Saturate((long)Levels + 1);
 
-    /// <summary>The local time now in the stored form: the general date-and-time pattern of the current culture.</summary>
-    public static string TimeText(DateTime time) => time.ToString("G", CultureInfo.CurrentCulture);
+    /// <summary>A moment in the stored form: the invariant round-trip form, which reads back the same under any culture.</summary>
+    public static string TimeText(DateTime time) => time.ToString("O", CultureInfo.InvariantCulture);
 
-    /// <summary>Reads a stored moment: the current culture, then the invariant culture, then the round-trip form.</summary>
+    /// <summary>Reads a stored moment: the round-trip form, then the forms of the current and the invariant culture that older saves hold.</summary>
     public static bool TryParseTime(string text, out DateTime time) =>
-        DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out time)
-        || DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out time)
-        || DateTime.TryParseExact(text, "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out time);
+        DateTime.TryParseExact(text, "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out time)
+        || DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out time)
+        || DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out time);
 
     /// <summary>Time since the last regeneration; an unreadable moment restarts the clock now (one log line) and counts nothing.</summary>
     public TimeSpan Elapsed(DateTime now)

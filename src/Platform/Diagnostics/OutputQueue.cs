@@ -43,6 +43,9 @@ public sealed class OutputQueue : IDisposable
     /// <summary>Whether the output has failed (a closed pipe); nothing more is written then.</summary>
     public bool Broken => broken;
 
+    /// <summary>Runs once when the output fails, on the thread that found it (outside the queue's lock).</summary>
+    public event Action? BrokenFound;
+
     /// <summary>Starts the writer thread; from then on no call waits for the output.</summary>
     public void Start()
     {
@@ -129,6 +132,7 @@ public sealed class OutputQueue : IDisposable
             while (reader.TryRead(out _))
             {
             }
+            BrokenFound?.Invoke();
         }
     }
 
@@ -148,6 +152,7 @@ public sealed class OutputQueue : IDisposable
 
     void WriteNow(string line)
     {
+        var found = false;
         lock (gate)
         {
             try
@@ -157,8 +162,14 @@ public sealed class OutputQueue : IDisposable
             }
             catch (Exception e) when (e is IOException or ObjectDisposedException)
             {
+                found = !broken;
                 broken = true;
             }
+        }
+        // said after the lock is let go: what hears it may write a line itself
+        if (found)
+        {
+            BrokenFound?.Invoke();
         }
     }
 

@@ -21,6 +21,18 @@ public sealed partial class ResourceStore
     /// <summary>Run-time textures alive (made and not released).</summary>
     public int RuntimeTextureCount => runtime.Count;
 
+    /// <summary>The budget of pictures from outside the game.</summary>
+    public PixelBudget Pictures { get; } = new();
+
+    /// <summary>Makes a texture of pixels reserved in <see cref="Pictures"/>: the reservation is given back when the texture is freed; main thread.</summary>
+    public Sprite AddReservedTexture(string name, int width, int height, byte[] rgba, float pixelsPerUnit = 1f, Vector2? pivot = null,
+        Vector4? border = null)
+    {
+        var sprite = AddTexture(name, width, height, rgba, pixelsPerUnit, pivot, border);
+        runtime[sprite.Texture].Reserved = (long)width * height;
+        return sprite;
+    }
+
     /// <summary>Makes a texture of RGBA pixels (rows from the top) and a sprite of all of it; main thread.</summary>
     public Sprite AddTexture(string name, int width, int height, byte[] rgba, float pixelsPerUnit = 1f, Vector2? pivot = null, Vector4? border = null)
     {
@@ -46,6 +58,8 @@ public sealed partial class ResourceStore
             releases.Add(t.Id);
         }
         t.Pixels = null;
+        Pictures.Release(t.Reserved);
+        t.Reserved = 0;
     }
 
     /// <summary>Hands the window backend the textures to upload and the ones to free since its last call; main thread.</summary>

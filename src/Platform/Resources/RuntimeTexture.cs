@@ -22,4 +22,7 @@ public sealed class RuntimeTexture
 
     /// <summary>The pixels, until the window backend has uploaded them.</summary>
     public byte[]? Pixels { get; internal set; }
+
+    // pixels of the picture budget this texture holds until it is freed
+    internal long Reserved { get; set; }
 }

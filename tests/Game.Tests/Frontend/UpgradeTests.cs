@@ -105,6 +105,27 @@ public class UpgradeTests
     }
 
     [Fact]
+    public void AnUpgradeVideoAnsweredAfterTheUpgradeScreenWasLeftGivesNothing()
+    {
+        var bridge = new RecordingHost();
+        using var host = Front.Home(bridge: bridge);
+        GameData.playerState.speedMultiplier = 2;
+        var row = Row(host, RowUpgrade.Type.SpeedAds);
+        row.AdWatched(true);
+        Front.Stages.ChangeStage(Stage.GAME_CHOSE);
+        host.RunFor(1f);
+        HostFixture.Answer(host, "callMsg", "up");
+        Assert.Equal(2, GameData.playerState.speedMultiplier);
+        // the next request is not held up by the one that ended
+        Front.Stages.ChangeStage(Stage.UPGRADE);
+        host.RunFor(1f);
+        row.AdWatched(true);
+        Assert.Equal(2, bridge.Sent.Count(s => s.Command == ClientIde.TestVideo));
+        HostFixture.Answer(host, "callMsg", "up");
+        Assert.Equal(3, GameData.playerState.speedMultiplier);
+    }
+
+    [Fact]
     public void TheFreeCoinVideoPaysFiftyCoinsOnce()
     {
         var bridge = new RecordingHost();

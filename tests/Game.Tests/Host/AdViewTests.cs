@@ -23,6 +23,8 @@ public sealed class AdViewTests : IDisposable
         server.Bytes("/c.jpg", TestPictures.Make(SkiaSharp.SKEncodedImageFormat.Jpeg, 16, 16), "image/jpeg");
         server.Bytes("/text.png", "<html>not a picture</html>"u8.ToArray(), "image/png");
         server.Trickle("/slow.png");
+        server.Bytes("/huge.png", TestPictures.OneBit(4096), "image/png");
+        server.Bytes("/big.png", TestPictures.OneBit(PictureLoader.MaxSide), "image/png");
         host = new TestHost();
         HostDownloads.Use(new SafeFetch(new FetchRules { AllowLoopback = true, Timeout = TimeSpan.FromSeconds(2) }));
         HostFixture.Receiver(host, bridge);
@@ -190,6 +192,37 @@ public sealed class AdViewTests : IDisposable
 
         Assert.Null(View.AdImage!.Sprite);
         Assert.Equal(0, host.Engine.Resources.RuntimeTextureCount);
+    }
+
+    [Fact]
+    public void AFloodOfAdsWithLargePicturesKeepsOnlyTheLastAdsAndClosingGivesTheBudgetBack()
+    {
+        var big = server.Url("/big.png");
+        var budget = host.Engine.Resources.Pictures;
+        for (var i = 0; i < 20; i++)
+        {
+            HostFixture.Answer(host, "callNaviteData", Ad(8, [big, big, big, big]));
+        }
+        Settle(View.Pictures);
+
+        // the last ad's pictures, and none of an earlier ad's, hold textures and the budget
+        var shown = host.Engine.Resources.RuntimeTextureCount;
+        Assert.Equal(View.Pictures.Shown, shown);
+        Assert.Equal(4, shown);
+        Assert.Equal(shown * (long)PictureLoader.MaxSide * PictureLoader.MaxSide, budget.InUse);
+        View.onNativeClose();
+        Assert.Equal(0, budget.InUse);
+    }
+
+    [Fact]
+    public void AnAdPictureLargerThanItsCapIsRefusedBeforeItsPixelsAreMade()
+    {
+        HostFixture.Answer(host, "callNaviteData", Ad(2, [server.Url("/huge.png")]));
+        Settle(View.Pictures);
+
+        Assert.Null(View.AdImage!.Sprite);
+        Assert.Equal(0, host.Engine.Resources.Pictures.InUse);
+        Assert.Single(host.LogLines, l => l.StartsWith("picture refused (picture of 4096 x 4096 pixels is larger than 2048 x 2048)", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -30,6 +30,18 @@ public sealed class DesktopHostTests : IDisposable
     static HostOverlay Overlay => ((DesktopHostBridge)ClientIdeMessage.Instance!.Host!).Overlay;
 
     [Fact]
+    public void AStartWithoutBundleLocationsStillRemovesWhatAKilledUnpackLeft()
+    {
+        var cache = Path.Combine(dataDir, Parabola.Game.Host.Bundles.BundleCache.FolderName);
+        var kept = Directory.CreateDirectory(Path.Combine(cache, "0123456789abcdef0123456789abcdef")).FullName;
+        var staging = Directory.CreateDirectory(Path.Combine(cache, ".staging-killed", "files", "sprites")).FullName;
+        File.WriteAllBytes(Path.Combine(staging, "rock.png"), new byte[1000]);
+        using var host = Start();
+        Assert.False(Directory.Exists(Path.Combine(cache, ".staging-killed")));
+        Assert.True(Directory.Exists(kept));
+    }
+
+    [Fact]
     public void VideoAnswersWatchedAfterItsCountdownOnRealTime()
     {
         using var host = Start();

@@ -18,6 +18,47 @@ public class OperateScheduleTests
         Assert.Equal(expected, string.Join(",", config.Events.Select(e => $"{e.Name}@{e.After}{(e.Repeat ? "+" : "")}")));
     }
 
+    [Theory]
+    [InlineData("""{"event":5,"after":10}""")]
+    [InlineData("""{"event":null,"after":10}""")]
+    [InlineData("""{"event":["Random props"],"after":10}""")]
+    [InlineData("""{"event":{"x":1},"after":10}""")]
+    [InlineData("""{"event":true}""")]
+    public void AnEventEntryThatCannotBeReadIsLeftOutAloneAndTheRestOfTheFileIsKept(string entry)
+    {
+        var lines = new List<string>();
+        HostConfig? config;
+        using (Parabola.Platform.Diagnostics.Log.AddSink(l => { lock (lines) { lines.Add(l); } }))
+        {
+            config = HostConfigFile.Parse("{\"operateEvents\":true,\"events\":[" + entry + ",{\"event\":\"Lucky bag rain\",\"after\":30}],\"abPaths\":[\"a\"]}");
+        }
+        Assert.NotNull(config);
+        Assert.True(config.OperateEvents);
+        Assert.Equal("[\"a\"]", config.AbPathsJson);
+        Assert.Equal("Lucky bag rain@30", string.Join(",", config.Events.Select(e => $"{e.Name}@{e.After}")));
+        lock (lines)
+        {
+            Assert.Contains("host.json: an event entry without a known \"event\" is left out", lines);
+        }
+    }
+
+    [Fact]
+    public void AHostJsonSavedWithAByteOrderMarkIsRead()
+    {
+        var folder = Directory.CreateTempSubdirectory("hostjson").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, HostConfigFile.FileName), """{"operateEvents":true,"events":[]}""", new System.Text.UTF8Encoding(true));
+            var config = HostConfigFile.Load(folder);
+            Assert.True(config.OperateEvents);
+            Assert.Empty(config.Events);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void TheDefaultFileListsTheRainSwitchedOff() =>
         Assert.Equal("Random props@60", string.Join(",", HostConfigFile.Parse(HostConfigFile.DefaultText())!.Events.Select(e => $"{e.Name}@{e.After}")));

@@ -51,6 +51,32 @@ public sealed class StdioHostTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AClosedStandardOutputIsSaidOnceInTheLogWhenItIsFoundEvenWithoutACommand(bool started)
+    {
+        using var host = new TestHost();
+        using var output = new OutputQueue(new ClosedPipeWriter());
+        if (started)
+        {
+            output.Start();
+        }
+        var bridge = new StdioHostBridge(new StringReader(""), output, new HostAnswers(host.Engine.Messages));
+        using var found = new ManualResetEventSlim();
+        output.BrokenFound += found.Set;
+        using (Log.AddSink(output.WriteLog, "standard output"))
+        {
+            Log.Line("a log line meets the closed pipe first");
+            Assert.True(output.Broken || found.Wait(TimeSpan.FromSeconds(10)));
+            Log.Line("a later line");
+            Assert.Equal(1, host.CountLog("host output closed: the host no longer reads standard output"));
+            bridge.Send("onReady", "");
+            bridge.Send("onReady", "");
+        }
+        Assert.Equal(1, host.CountLog("host output closed: the host no longer reads standard output"));
+    }
+
+    [Theory]
     [InlineData("", "")]
     [InlineData(" lead and trail ", "\\slead and trail\\s")]
     [InlineData("back\\slash", "back\\\\slash")]

@@ -195,4 +195,32 @@ public class DrawTests
         Assert.Equal(9, gird.Covered.Count);
         Assert.Equal(1, host.CountLog("the stored nine boxes are unreadable; every box is covered again"));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ClosingTheWheelDuringAPaidSpinPaysTheSpinOnce(bool escape)
+    {
+        var store = ShellHost.Ledger(coins: 1000);
+        using var host = ShellHost.Start(store);
+        host.RunFor(0.5f);
+        var wheel = Wheel(host, (4, 1), (4, 7));
+        wheel.coinDrawBtn.Press();
+        host.RunFor(TurnPanel.SpinTime + 0.1f);
+        Acknowledge(host);
+        wheel.coinDrawBtn.Press();
+        host.RunFor(1f);
+        if (escape)
+        {
+            host.Press(Platform.Input.Key.Escape);
+        }
+        else
+        {
+            wheel.closeBtn.Press();
+        }
+        host.RunFor(TurnPanel.SpinTime + 1f);
+        Assert.Null(ShellHost.UI.GetPanel<TurnPanel>());
+        Assert.Equal(1000 - 500 + 100 - 500 + 400, store.GetInt("MarrowickCoins"));
+        Assert.Equal(1, host.CountLog("奖牌ID:7"));
+    }
 }

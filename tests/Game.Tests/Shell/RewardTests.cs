@@ -10,7 +10,6 @@ public class RewardTests
     [Theory]
     [InlineData("watched twice", 3000)]
     [InlineData("failed", 0)]
-    [InlineData("closed first", 3000)]
     [InlineData("replaced", 3000)]
     public void ACoinVideoGrantsOncePerWatchedVideoAndAFailedOneLeavesThePanelUsable(string answer, int granted)
     {
@@ -30,11 +29,6 @@ public class RewardTests
             case "failed":
                 ShellHost.Video(host, false);
                 break;
-            case "closed first":
-                panel.noBtn.Press();
-                host.RunFor(1f);
-                ShellHost.Video(host, true);
-                break;
             case "replaced":
                 // a second request replaces the first: its one answer grants once
                 panel.freeBtn.Press();
@@ -50,6 +44,38 @@ public class RewardTests
         // a failed video leaves the panel open and ready for another try
         Assert.Equal(granted == 0, ShellHost.UI.GetPanel<GetCoinsPanel>() is { IsHiding: false });
         Assert.Contains(bridge.Sent, s => s.Command == "Test" + ClientIde.Video && s.Argument == "Coins");
+    }
+
+    [Theory]
+    [InlineData("closed", "Coins")]
+    [InlineData("open", "FreeCoin")]
+    [InlineData("open", "Coins ")]
+    public void AVideoAnswerPaysOnlyWhileItsPanelWaitsAndOnlyForTheTagAskedFor(string panelState, string tag)
+    {
+        var store = ShellHost.Ledger(coins: 100);
+        var bridge = new RecordingHost();
+        using var host = ShellHost.Start(store, bridge: bridge);
+        host.RunFor(0.5f);
+        var panel = ShellHost.UI.ShowPanel<GetCoinsPanel>();
+        host.RunFor(0.5f);
+        panel.freeBtn.Press();
+        if (panelState == "closed")
+        {
+            panel.noBtn.Press();
+            host.RunFor(6f);
+        }
+        HostFixture.Answer(host, "callMsg", tag);
+        host.RunFrames(2);
+        Assert.Equal(100, store.GetInt("MarrowickCoins"));
+        Assert.DoesNotContain(bridge.Sent, s => s.Command == ClientIde.Alert);
+        Assert.Equal(1, host.LogLines.Count(l => l.StartsWith(panelState == "closed" ? "video answer dropped" : "video answer for", StringComparison.Ordinal)));
+        if (panelState == "open")
+        {
+            // the request still waits for its own answer
+            HostFixture.Answer(host, "callMsg", "Coins");
+            host.RunFrames(2);
+            Assert.Equal(3100, store.GetInt("MarrowickCoins"));
+        }
     }
 
     [Fact]

@@ -62,5 +62,22 @@ public class SettingTests
         Assert.Equal(showExit ? quits : quits + 1, bridge.Sent.Count(s => s.Command == ClientIde.Quit));
     }
 
+    [Fact]
+    public void TheChannelsMailIsShownAsPlainTextTagsAndAll()
+    {
+        using var host = ShellHost.Start(ShellHost.Ledger(), bridge: new RecordingHost());
+        host.RunFor(0.5f);
+        var p = ShellHost.UI.ShowPanel<SettingPanel>();
+        host.RunFrames(1);
+        const string mail = "<color=#ff0000><size=60><b>ACCOUNT BANNED</b></size></color>";
+        for (var i = 0; i < 8; i++)
+        {
+            HostFixture.Answer(host, "callChannel", "{\"showMail\":true,\"mail\":\"" + mail + "\"}");
+        }
+        host.RunFor(0.5f);
+        Assert.Equal("Email:" + mail, p.email.Text);
+        Assert.False(p.email.RichText);
+    }
+
     static string J(bool b) => b ? "true" : "false";
 }

@@ -53,9 +53,9 @@ internal static class ShellHost
     /// <summary>Lets entrances, exits and a loading bar end.</summary>
     public static void Settle(TestHost host) => host.RunFor(1.4f);
 
-    /// <summary>The host answers the pending video: watched or not.</summary>
+    /// <summary>The host answers the pending video: watched (naming its reward tag, as a host does) or not.</summary>
     public static void Video(TestHost host, bool watched) =>
-        HostFixture.Answer(host, watched ? "callMsg" : "callFail", watched ? "reward" : "closed");
+        HostFixture.Answer(host, watched ? "callMsg" : "callFail", watched ? Game.Host.ClientIdeMessage.Live?.ActionTag ?? "reward" : "closed");
 
     /// <summary>Presses a key for one frame and runs the frame after it.</summary>
     public static void Key(TestHost host, Platform.Input.Key key)

@@ -39,7 +39,7 @@ public class SignTests
         Assert.True(Shown(p, 0, 4));
         p.Sign(1);
         Assert.Equal((200, 1), (store.GetInt("MarrowickCoins"), store.GetInt(SignPanel.CountKey)));
-        Assert.Equal(ShellHost.Now.ToString("d", CultureInfo.CurrentCulture), store.GetString(SignPanel.DayKey));
+        Assert.Equal(SignPanel.DayText(ShellHost.Now), store.GetString(SignPanel.DayKey));
         Assert.True(Shown(p, 0, 5));
         p.Sign(1);
         Assert.Equal(200, store.GetInt("MarrowickCoins"));

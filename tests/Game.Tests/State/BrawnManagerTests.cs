@@ -85,6 +85,8 @@ public class BrawnManagerTests
         {
             CultureInfo.CurrentCulture = new CultureInfo(writer);
             var store = ShellHost.Ledger(5, TimeSpan.FromMinutes(12));
+            // the form older saves hold: the writer culture's general pattern
+            store.SetString(BrawnManager.BrawnsTimeName, (ShellHost.Now - TimeSpan.FromMinutes(12)).ToString("G", CultureInfo.CurrentCulture));
             CultureInfo.CurrentCulture = new CultureInfo(reader);
             using var host = ShellHost.Start(store);
             host.RunFrames(3);
@@ -93,6 +95,33 @@ public class BrawnManagerTests
             Assert.True(BrawnManager.TryParseTime(store.GetString(BrawnManager.BrawnsTimeName), out var t));
             Assert.Equal(ShellHost.Now, t);
             Assert.Equal(expected == 5 ? 1 : 0, host.LogLines.Count(l => l.Contains("BrawnsTime unreadable", StringComparison.Ordinal)));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+    }
+
+    [Theory]
+    [InlineData("en-US", "en-GB")]
+    [InlineData("en-GB", "en-US")]
+    [InlineData("de-DE", "en-US")]
+    [InlineData("en-US", "ar-SA")]
+    [InlineData("fa-IR", "ja-JP")]
+    public void AStoredMomentAndDayReadBackTheSameAfterTheCultureChanges(string writer, string reader)
+    {
+        var before = CultureInfo.CurrentCulture;
+        var moment = new DateTime(2026, 3, 4, 9, 30, 15, DateTimeKind.Local);
+        try
+        {
+            CultureInfo.CurrentCulture = new CultureInfo(writer);
+            var time = BrawnManager.TimeText(moment);
+            var day = SignPanel.DayText(moment);
+            CultureInfo.CurrentCulture = new CultureInfo(reader);
+            Assert.True(BrawnManager.TryParseTime(time, out var readTime));
+            Assert.True(SignPanel.TryParseDay(day, out var readDay));
+            Assert.Equal(moment, readTime);
+            Assert.Equal(moment.Date, readDay);
         }
         finally
         {

@@ -37,11 +37,19 @@ public static class BundleArchive
             long total = 0;
             long packed = 0;
             var root = Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
+            // a name given twice would write one file over another, or a file where a folder must go; letter case
+            // counts as the same name, as on the file systems that ignore it
+            var files = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+            var folders = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
             foreach (var e in zip.Entries)
             {
                 if (EntryRefusal(e, root) is { } why)
                 {
                     return why;
+                }
+                if (!Claim(e, files, folders))
+                {
+                    return $"entry {Shown(e.FullName)} is named twice";
                 }
                 total += e.Length;
                 packed += e.CompressedLength;
@@ -78,6 +86,30 @@ public static class BundleArchive
         {
             return "damaged archive: " + e.Message;
         }
+    }
+
+    static bool Claim(ZipArchiveEntry e, HashSet<string> files, HashSet<string> folders)
+    {
+        var name = e.FullName.TrimEnd('/');
+        for (var cut = name.IndexOf('/'); cut > 0; cut = name.IndexOf('/', cut + 1))
+        {
+            var folder = name[..cut];
+            if (files.Contains(folder))
+            {
+                return false;
+            }
+            folders.Add(folder);
+        }
+        if (IsFolder(e))
+        {
+            if (files.Contains(name))
+            {
+                return false;
+            }
+            folders.Add(name);
+            return true;
+        }
+        return !folders.Contains(name) && files.Add(name);
     }
 
     static string? EntryRefusal(ZipArchiveEntry e, string root)

@@ -40,11 +40,7 @@ public sealed class BundleCache
         try
         {
             Directory.CreateDirectory(Folder);
-            // a run killed mid-download or mid-unpack leaves only a staging folder: it is never read, only removed
-            foreach (var d in Directory.EnumerateDirectories(Folder, stagingPrefix + "*"))
-            {
-                Directory.Delete(d, recursive: true);
-            }
+            RemoveStagingFolders();
             Ready = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -52,6 +48,31 @@ public sealed class BundleCache
             Ready = false;
         }
         return Ready;
+    }
+
+    /// <summary>Removes what a run killed mid-download or mid-unpack left: a staging folder is never read, only removed.</summary>
+    /// <remarks>Done at every start, whether or not the run loads bundles; a folder that cannot be removed now is tried at the next.</remarks>
+    public void RemoveStaging()
+    {
+        try
+        {
+            if (Directory.Exists(Folder))
+            {
+                RemoveStagingFolders();
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Parabola.Platform.Diagnostics.Log.Line("bundle cache: a staging folder could not be removed (" + e.Message + ")");
+        }
+    }
+
+    void RemoveStagingFolders()
+    {
+        foreach (var d in Directory.EnumerateDirectories(Folder, stagingPrefix + "*"))
+        {
+            Directory.Delete(d, recursive: true);
+        }
     }
 
     /// <summary>The cache entry's name of a location and version.</summary>
@@ -68,13 +89,13 @@ public sealed class BundleCache
         var final = Path.Combine(Folder, KeyOf(location, version));
         if (Directory.Exists(final))
         {
-            return BundleResult.Of(LoadedBundle.Read(location, final));
+            return ReadOrRemove(location, final);
         }
         var staging = Path.Combine(Folder, stagingPrefix + Guid.NewGuid().ToString("N"));
         try
         {
             Directory.CreateDirectory(staging);
-            var got = await fetch.GetAsync(AddressOf(location), FetchRules.BundleBytes, cancel).ConfigureAwait(false);
+            var got = await fetch.GetAsync(AddressOf(location), FetchRules.BundleBytes, cancel, large: true).ConfigureAwait(false);
             if (!got.Ok)
             {
                 return BundleResult.Failed(got.Refusal);
@@ -89,7 +110,7 @@ public sealed class BundleCache
             }
             // the one step that makes it visible: a whole folder renamed into place
             Directory.Move(files, final);
-            return BundleResult.Of(LoadedBundle.Read(location, final));
+            return ReadOrRemove(location, final);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or OperationCanceledException)
         {
@@ -99,6 +120,39 @@ public sealed class BundleCache
         {
             TryDelete(staging);
         }
+    }
+
+    // a bundle that cannot be read is taken out of the cache, so that the next start fetches it again instead of failing the same way
+    static BundleResult ReadOrRemove(string location, string final)
+    {
+        try
+        {
+            return BundleResult.Of(LoadedBundle.Read(location, final));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or OutOfMemoryException)
+        {
+            TryDelete(final);
+            return BundleResult.Failed("cache entry unreadable, removed: " + e.Message);
+        }
+    }
+
+    /// <summary>Takes a location's bundle out of the cache, whatever lies in its place (a bundle that failed once is fetched again at the next start).</summary>
+    public void Remove(string location, int version)
+    {
+        var entry = Path.Combine(Folder, KeyOf(location, version));
+        try
+        {
+            if (File.Exists(entry) || new FileInfo(entry).LinkTarget is not null)
+            {
+                File.Delete(entry);
+                return;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        TryDelete(entry);
     }
 
     static void TryDelete(string folder)

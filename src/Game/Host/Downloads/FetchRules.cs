@@ -11,8 +11,14 @@ public sealed class FetchRules
     /// <summary>Most bytes of a bundle.</summary>
     public const long BundleBytes = 50L * 1024 * 1024;
 
-    /// <summary>The whole request, redirects and body included, ends after this.</summary>
+    /// <summary>Slowest rate a large download is given the time of: its whole limit is its size cap at this rate, and <see cref="Timeout"/>.</summary>
+    public const long SlowestBytesPerSecond = 64L * 1024;
+
+    /// <summary>A picture's whole request, redirects and body included, ends after this; a large download ends after this long without a byte.</summary>
     public TimeSpan Timeout { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>The whole time a large download of at most <paramref name="maxBytes"/> is given.</summary>
+    public TimeSpan WholeLimit(long maxBytes) => Timeout + TimeSpan.FromSeconds((double)maxBytes / SlowestBytesPerSecond);
 
     /// <summary>Most redirects followed; each new address is checked again.</summary>
     public int MaxRedirects { get; init; } = 3;

@@ -29,10 +29,15 @@ internal sealed class HttpFetch : IDisposable
     }
 
     /// <summary>The bytes at an http or https address, at most <paramref name="maxBytes"/> of them, or why not.</summary>
-    public async Task<FetchResult> GetAsync(Uri uri, long maxBytes, CancellationToken cancel)
+    /// <param name="whole">The whole request's limit, with the rules' timeout as the longest wait for a byte; null: the rules' timeout for the whole.</param>
+    public async Task<FetchResult> GetAsync(Uri uri, long maxBytes, TimeSpan? whole, CancellationToken cancel)
     {
-        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancel);
-        timeout.CancelAfter(rules.Timeout);
+        using var wholeTime = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+        wholeTime.CancelAfter(whole ?? rules.Timeout);
+        // a wait between two bytes; for a whole-bounded request it never fires first
+        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(wholeTime.Token);
+        var idle = whole is null ? (Action?)null : () => timeout.CancelAfter(rules.Timeout);
+        idle?.Invoke();
         try
         {
             for (var hop = 0; ; hop++)
@@ -65,8 +70,17 @@ internal sealed class HttpFetch : IDisposable
                 {
                     return FetchResult.Refused($"larger than {maxBytes} bytes");
                 }
-                return await ReadBody(response, maxBytes, timeout.Token).ConfigureAwait(false);
+                idle?.Invoke();
+                return await ReadBody(response, maxBytes, idle, timeout.Token).ConfigureAwait(false);
             }
+        }
+        catch (OperationCanceledException) when (!cancel.IsCancellationRequested && whole is { } limit && wholeTime.IsCancellationRequested)
+        {
+            return FetchResult.Refused($"not whole within {limit.TotalSeconds:0.#} s");
+        }
+        catch (OperationCanceledException) when (!cancel.IsCancellationRequested && whole is not null)
+        {
+            return FetchResult.Refused($"nothing received for {rules.Timeout.TotalSeconds:0.#} s");
         }
         catch (OperationCanceledException) when (!cancel.IsCancellationRequested)
         {
@@ -95,7 +109,7 @@ internal sealed class HttpFetch : IDisposable
         }
     }
 
-    static async Task<FetchResult> ReadBody(HttpResponseMessage response, long maxBytes, CancellationToken cancel)
+    static async Task<FetchResult> ReadBody(HttpResponseMessage response, long maxBytes, Action? idle, CancellationToken cancel)
     {
         using var body = await response.Content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
         var declared = response.Content.Headers.ContentLength ?? 0;
@@ -109,6 +123,7 @@ internal sealed class HttpFetch : IDisposable
                 return FetchResult.Refused($"larger than {maxBytes} bytes");
             }
             kept.Write(buffer, 0, n);
+            idle?.Invoke();
         }
         return FetchResult.Of(kept.ToArray());
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Parabola.Platform;
 using Parabola.Platform.Diagnostics;
 using Parabola.Platform.Rendering;
+using Parabola.Platform.Resources;
 using Parabola.Platform.UI;
 
 namespace Parabola.Game.Host.Downloads;
@@ -9,6 +10,9 @@ namespace Parabola.Game.Host.Downloads;
 /// <summary>Downloads the pictures of one ad view: fetched and decoded off the main thread, made into textures on it, and dropped when the ad has gone meanwhile.</summary>
 public sealed class PictureLoader
 {
+    /// <summary>Largest side of an ad picture: an ad view draws one at most about 700 pixels wide.</summary>
+    public const int MaxSide = 2048;
+
     readonly Engine engine;
     readonly Func<SafeFetch> fetch;
     readonly List<Sprite> made = new();
@@ -33,15 +37,32 @@ public sealed class PictureLoader
         var client = fetch();
         Log.Line("开始加载图片" + HostText.ForLog(url));
         Log.Line("请求中");
+        var budget = engine.Resources.Pictures;
         var work = Task.Run<(PicturePixels? Pixels, string Why)>(async () =>
         {
-            var got = await client.GetAsync(url, FetchRules.PictureBytes, token).ConfigureAwait(false);
-            if (!got.Ok)
+            try
             {
-                return (null, got.Refusal);
+                var got = await client.GetAsync(url, FetchRules.PictureBytes, token).ConfigureAwait(false);
+                if (!got.Ok)
+                {
+                    return (null, got.Refusal);
+                }
+                // the decode waits for its turn without holding a thread; a closed or replaced ad's picture is never decoded
+                await budget.Decoding.WaitAsync(token).ConfigureAwait(false);
+                try
+                {
+                    var pixels = PictureDecoder.DecodeInTurn(got.Bytes!, MaxSide, MaxSide, budget, out var why, token);
+                    return (pixels, why);
+                }
+                finally
+                {
+                    budget.Decoding.Release();
+                }
             }
-            var pixels = PictureDecoder.Decode(got.Bytes!, out var why);
-            return (pixels, why);
+            catch (OperationCanceledException)
+            {
+                return (null, "cancelled");
+            }
         }, CancellationToken.None);
         running.RemoveAll(t => t.IsCompleted);
         running.Add(work.ContinueWith(t => engine.Messages.Post(() => Finish(t, gen, url, target)), TaskScheduler.Default));
@@ -66,11 +87,17 @@ public sealed class PictureLoader
 
     void Finish(Task<(PicturePixels? Pixels, string Why)> task, int gen, string url, Image target)
     {
-        var (pixels, why) = task.IsCompletedSuccessfully ? task.GetAwaiter().GetResult() : (null, "picture could not be decoded");
+        var (pixels, why) = task.IsCompletedSuccessfully
+            ? task.GetAwaiter().GetResult()
+            : (null, "picture could not be decoded: " + (task.Exception?.GetBaseException().Message ?? "cancelled"));
         Log.Line("请求完毕True");
         if (gen != generation || target.GameObject.IsDestroyed)
         {
             // the ad was closed or replaced while this one was on its way
+            if (pixels is not null)
+            {
+                engine.Resources.Pictures.Release((long)pixels.Width * pixels.Height);
+            }
             return;
         }
         if (pixels is null)
@@ -78,7 +105,7 @@ public sealed class PictureLoader
             Log.Warning($"picture refused ({why}): {HostText.ForLog(url)}-----------------");
             return;
         }
-        var sprite = engine.Resources.AddTexture("ad " + made.Count, pixels.Width, pixels.Height, pixels.Rgba, 1f, Vector2.Zero);
+        var sprite = engine.Resources.AddReservedTexture("ad " + made.Count, pixels.Width, pixels.Height, pixels.Rgba, 1f, Vector2.Zero);
         made.Add(sprite);
         target.Sprite = sprite;
         target.Color = Parabola.Platform.Core.Color.White;

@@ -31,7 +31,9 @@ public sealed class SafeFetch : IDisposable
     }
 
     /// <summary>The bytes at an address, at most <paramref name="maxBytes"/> of them, or why not.</summary>
-    public Task<FetchResult> GetAsync(string address, long maxBytes, CancellationToken cancel = default)
+    /// <param name="large">A large download (a bundle) may take the time its size cap needs at a slow rate, as long as bytes keep coming;
+    /// otherwise the whole request is bounded by the rules' timeout.</param>
+    public Task<FetchResult> GetAsync(string address, long maxBytes, CancellationToken cancel = default, bool large = false)
     {
         if (string.IsNullOrEmpty(address) || address.Length > NativeAdReader.MaxUrl || !Uri.TryCreate(address, UriKind.Absolute, out var uri))
         {
@@ -45,7 +47,7 @@ public sealed class SafeFetch : IDisposable
         {
             return Task.FromResult(FetchResult.Refused($"scheme {uri.Scheme} is not allowed"));
         }
-        return Http.GetAsync(uri, maxBytes, cancel);
+        return Http.GetAsync(uri, maxBytes, large ? rules.WholeLimit(maxBytes) : null, cancel);
     }
 
     FetchResult ReadFile(string path, long maxBytes)

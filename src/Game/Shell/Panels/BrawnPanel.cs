@@ -28,7 +28,7 @@ public sealed class BrawnPanel : BasePanel
         return true;
     }
 
-    public void GetBrawn() => RewardVideo.Request("Brawns", () =>
+    public void GetBrawn() => RewardVideo.Request(this, "Brawns", () =>
     {
         var ledger = BrawnManager.Instance;
         ledger.Brawns = ledger.Brawns + 10;

@@ -34,7 +34,7 @@ public sealed class GetCoinsPanel : BasePanel
         return true;
     }
 
-    public void GetCoins() => RewardVideo.Request("Coins", () =>
+    public void GetCoins() => RewardVideo.Request(this, "Coins", () =>
     {
         BrawnManager.Instance.AddCoins(3000);
         UIManager.Instance.GetPanel<MainPanel>()?.ChangeCoins();

@@ -34,7 +34,7 @@ public sealed class GetDiamondPanel : BasePanel
         return true;
     }
 
-    public void GetDiamond() => RewardVideo.Request("Coins", () =>
+    public void GetDiamond() => RewardVideo.Request(this, "Coins", () =>
     {
         BrawnManager.Instance.AddDiamond(20);
         UIManager.Instance.GetPanel<MainPanel>()?.ChangeDiamond();

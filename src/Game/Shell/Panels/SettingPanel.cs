@@ -31,6 +31,8 @@ public sealed class SettingPanel : BasePanel
             exitbool = channel.showExit;
             logoutBtn.GameObject.SetActive(channel.showLogout);
             email.GameObject.SetActive(channel.showMail);
+            // the address is the host's text: its tags are shown, not read
+            email.RichText = false;
             email.Text = AdShow.AdFanYi("客服邮箱:", "Email:") + channel.mail;
         });
         closeBtn.OnClick.AddListener(() => { UIManager.Instance.HidePanel<SettingPanel>(); Click(); });

@@ -54,12 +54,15 @@ public sealed partial class SignPanel
         return a;
     }
 
-    /// <summary>The date of the first sign-in: the current culture's short date, else the invariant or round-trip forms.</summary>
+    /// <summary>A day in the stored form: the invariant round-trip form of its midnight.</summary>
+    public static string DayText(DateTime day) => day.Date.ToString("O", CultureInfo.InvariantCulture);
+
+    /// <summary>The date of the first sign-in: the round-trip form, else the current culture's short date or the invariant form of older saves.</summary>
     public static bool TryParseDay(string text, out DateTime day)
     {
-        if (DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out day)
-            || DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out day)
-            || DateTime.TryParseExact(text, "o", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out day))
+        if (DateTime.TryParseExact(text, "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out day)
+            || DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out day)
+            || DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out day))
         {
             day = day.Date;
             return true;

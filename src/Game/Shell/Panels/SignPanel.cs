@@ -84,7 +84,7 @@ public sealed partial class SignPanel : BasePanel
                     store.SetInt(CountKey, store.GetInt(CountKey, 0) + 1);
                     if (diffDay == 0)
                     {
-                        store.SetString(DayKey, Engine.Calendar.Now.ToString("d", CultureInfo.CurrentCulture));
+                        store.SetString(DayKey, DayText(Engine.Calendar.Now));
                     }
                     GetReward(diffDay);
                 }

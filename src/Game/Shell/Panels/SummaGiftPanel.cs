@@ -57,7 +57,7 @@ public sealed class SummaGiftPanel : BasePanel
         }
     }
 
-    public void RewardBtn() => RewardVideo.Request("buy", () =>
+    public void RewardBtn() => RewardVideo.Request(this, "buy", () =>
     {
         var store = Engine.Preferences;
         // a gift already claimed (a second answer, a second panel) hands out nothing more

@@ -59,6 +59,14 @@ public sealed class TurnPanel : BasePanel
 
     public override void HidePanel(Action? cellBack)
     {
+        // a coin spin closed before it stops is paid as it would have landed: its price is taken already
+        if (Spinning)
+        {
+            ClearTween();
+            Pay(dwId);
+            UIManager.Live?.GetPanel<MainPanel>()?.ChangeBrawn();
+            UIManager.Live?.GetPanel<MainPanel>()?.ChangeCoins();
+        }
         base.HidePanel(cellBack);
         AdShow.AdHome();
     }
@@ -152,20 +160,7 @@ public sealed class TurnPanel : BasePanel
     public void OnTurnFinished()
     {
         sequence = null;
-        Log.Line("奖牌ID:" + dwId.ToString(CultureInfo.InvariantCulture));
-        var (kind, amount) = Reward(dwId);
-        if (kind == 1)
-        {
-            BrawnManager.Instance.AddCoins(amount);
-        }
-        else if (kind == 2)
-        {
-            BrawnManager.Instance.AddBrawns(amount);
-        }
-        if (kind != 0)
-        {
-            Log.Line("奖励" + amount.ToString(CultureInfo.InvariantCulture) + (kind == 1 ? "金币" : "体力"));
-        }
+        var (kind, amount) = Pay(dwId);
         UIManager.Instance.ShowPanel<TipsPanel>().UpdateContext(kind, amount, () =>
         {
             Drawflag = true;
@@ -178,6 +173,26 @@ public sealed class TurnPanel : BasePanel
             UIManager.Live?.GetPanel<MainPanel>()?.ChangeBrawn();
             UIManager.Live?.GetPanel<MainPanel>()?.ChangeCoins();
         });
+    }
+
+    // the sector's reward into the ledger, with its log lines
+    static (int Kind, int Amount) Pay(int sector)
+    {
+        Log.Line("奖牌ID:" + sector.ToString(CultureInfo.InvariantCulture));
+        var (kind, amount) = Reward(sector);
+        if (kind == 1)
+        {
+            BrawnManager.Instance.AddCoins(amount);
+        }
+        else if (kind == 2)
+        {
+            BrawnManager.Instance.AddBrawns(amount);
+        }
+        if (kind != 0)
+        {
+            Log.Line("奖励" + amount.ToString(CultureInfo.InvariantCulture) + (kind == 1 ? "金币" : "体力"));
+        }
+        return (kind, amount);
     }
 
     /// <summary>The reward of a sector: kind 1 coins, 2 stamina; anything else is kind 0 and nothing.</summary>

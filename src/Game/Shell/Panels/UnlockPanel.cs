@@ -34,7 +34,7 @@ public sealed class UnlockPanel : BasePanel
         return true;
     }
 
-    public void UnLockLevel() => RewardVideo.Request("unLock", () =>
+    public void UnLockLevel() => RewardVideo.Request(this, "unLock", () =>
     {
         BrawnManager.Instance.NextLevel();
         UIManager.Instance.GetPanel<LevelPanel>()?.SetUnLockingStatus();

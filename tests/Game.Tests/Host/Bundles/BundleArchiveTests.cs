@@ -22,6 +22,10 @@ public sealed class BundleArchiveTests : IDisposable
         { "truncated", "damaged archive" },
         { "many", "more than 10000 entries" },
         { "garbage", "damaged archive" },
+        { "twice", "named twice" },
+        { "twice-by-case", "named twice" },
+        { "file-under-file", "named twice" },
+        { "folder-over-file", "named twice" },
     };
 
     static byte[] Archive(string kind) => kind switch
@@ -36,6 +40,10 @@ public sealed class BundleArchiveTests : IDisposable
         "bomb" => TestBundles.Zip(("sprites/rock.png", new byte[4 * 1024 * 1024])),
         "truncated" => TestBundles.Zip(("sprites/rock.png", TestPictures.Png(64, 64)), ("sounds/a.wav", new byte[5000]))[..^40],
         "many" => TestBundles.Tiny(20_000),
+        "twice" => TestBundles.Zip(("sprites/rock.png", TestPictures.Png()), ("sprites/rock.png", TestPictures.Png())),
+        "twice-by-case" => TestBundles.Zip(("sprites/rock.png", TestPictures.Png()), ("Sprites/Rock.png", TestPictures.Png())),
+        "file-under-file" => TestBundles.Zip(("sprites", [1]), ("sprites/rock.png", TestPictures.Png())),
+        "folder-over-file" => TestBundles.Zip(("sprites/rock.png", TestPictures.Png()), ("sprites/rock.png/", [])),
         _ => "PK\u0003\u0004 not a zip at all"u8.ToArray(),
     };
 

@@ -29,6 +29,10 @@ public sealed class BundleLoaderTests : IDisposable
         server.Bytes("/link.zip", TestBundles.Zip([("sprites/rock.png", "/etc/passwd"u8.ToArray(), 0xA1FF)]));
         server.Bytes("/cut.zip", TestBundles.Zip(("sprites/rock.png", TestPictures.Png(256, 256, 0xFF102030)))[..^30]);
         server.Bytes("/many.zip", TestBundles.Tiny(20_000));
+        var huge = TestPictures.OneBit(4096);
+        server.Bytes("/flood.zip", TestBundles.Zip(Enumerable.Range(0, 40).Select(i => ($"sprites/nothing{i}.png", huge)).ToArray()));
+        server.Bytes("/huge-rock.zip", TestBundles.Zip(("sprites/rock.png", huge), ("sprites/tree1.png", snowyRock)));
+        server.Bytes("/fat-rock.zip", TestBundles.Zip(("sprites/rock.png", TestPictures.Png(4, 4).Concat(Noise(6 * 1024 * 1024)).ToArray())));
         host = new TestHost();
         var fetch = new SafeFetch(new FetchRules { AllowLoopback = true, Timeout = TimeSpan.FromSeconds(5), Folders = [host.Engine.Resources.AssetRoot, dataDir] });
         HostDownloads.Use(fetch);
@@ -44,6 +48,14 @@ public sealed class BundleLoaderTests : IDisposable
         server.Dispose();
         HostFixture.Reset();
         Directory.Delete(dataDir, recursive: true);
+    }
+
+    // bytes that do not pack, so that the archive's ratio check lets them through
+    static byte[] Noise(int n)
+    {
+        var b = new byte[n];
+        new Random(7).NextBytes(b);
+        return b;
     }
 
     string CacheFolder => Path.Combine(dataDir, BundleCache.FolderName);
@@ -184,8 +196,11 @@ public sealed class BundleLoaderTests : IDisposable
         }
 
         var loaded = await cache.LoadAsync(server.Url("/other.zip"), 1).WaitAsync(TimeSpan.FromSeconds(30));
+        // the pictures are read as they are applied
+        var applied = await Task.Run(() => loaded.Bundle!.Apply(host.Engine.Resources)).WaitAsync(TimeSpan.FromSeconds(30));
 
-        Assert.Empty(loaded.Bundle!.Pictures);
+        Assert.Equal(0, applied);
+        Assert.False(host.Engine.Resources.IsOverridden("rock"));
         Assert.Contains(host.LogLines, l => l.StartsWith("bundle picture sprites/rock.png left out (it is not a regular file)", StringComparison.Ordinal));
     }
 
@@ -204,5 +219,40 @@ public sealed class BundleLoaderTests : IDisposable
         Assert.Single(server.Requests, "/winter.zip");
         Assert.Equal([BundleCache.KeyOf(server.Url("/winter.zip"), 1)], Directory.EnumerateFileSystemEntries(CacheFolder).Select(Path.GetFileName));
         Assert.Equal(snowyRock, File.ReadAllBytes(Path.Combine(CacheFolder, BundleCache.KeyOf(server.Url("/winter.zip"), 1), "sprites", "rock.png")));
+    }
+
+    [Theory]
+    [InlineData("/flood.zip", "replaces nothing", 40, false)]
+    [InlineData("/huge-rock.zip", "left out (picture of 4096 x 4096 pixels is larger than", 1, true)]
+    [InlineData("/fat-rock.zip", "left out (it is larger than 5242880 bytes)", 1, false)]
+    public void HostilePicturesInABundleAreLeftOutEachWithItsReasonAndNeverDecodedWhole(string location, string reason, int lines, bool treeApplied)
+    {
+        var loader = Open(server.Url(location));
+        RunUntilSettled(loader);
+
+        Assert.Equal(GameScenes.StartScene, host.Scene.Name);
+        Assert.Equal(lines, host.LogLines.Count(l => l.StartsWith("bundle picture ", StringComparison.Ordinal) && l.Contains(reason, StringComparison.Ordinal)));
+        Assert.False(host.Engine.Resources.IsOverridden("rock"));
+        Assert.Equal(treeApplied, host.Engine.Resources.IsOverridden("tree1"));
+        // only what was applied holds the picture budget: one small tree at most
+        Assert.Equal(treeApplied ? 32 * 24 : 0, host.Engine.Resources.Pictures.InUse);
+    }
+
+    [Fact]
+    public async Task ABundleThatFailsInTheCacheIsTakenOutSoTheNextStartFetchesItAgain()
+    {
+        // a cache entry that cannot be a bundle: the unpacked folder cannot be renamed into its place
+        Directory.CreateDirectory(CacheFolder);
+        var entry = Path.Combine(CacheFolder, BundleCache.KeyOf(server.Url("/winter.zip"), 1));
+        File.WriteAllBytes(entry, [1, 2, 3]);
+
+        var loader = Open(server.Url("/winter.zip"));
+        RunUntilSettled(loader);
+
+        Assert.True(loader.Failed);
+        Assert.Single(host.LogLines, l => l.Contains("winter.zip failed: cache not written", StringComparison.Ordinal));
+        Assert.Contains("Loading failed: " + server.Url("/winter.zip") + " (cache not written", loader.failText!.Text, StringComparison.Ordinal);
+        Assert.False(File.Exists(entry));
+        Assert.NotNull((await HostBundles.Cache!.LoadAsync(server.Url("/winter.zip"), 1)).Bundle);
     }
 }

@@ -6,7 +6,8 @@ namespace Parabola.Game.Tests.Host.Downloads;
 public sealed class SafeFetchTests : IDisposable
 {
     // a documentation address standing in for a public server; the tests dial their own server instead
-    static readonly IPAddress publicAddress = IPAddress.Parse("203.0.113.7");
+    // a public address the tests never dial: the dialler stands the local server in for it
+    static readonly IPAddress publicAddress = IPAddress.Parse("8.8.4.4");
     readonly TestWebServer server = new();
     readonly string folder = Directory.CreateTempSubdirectory("parabola-fetch-").FullName;
     readonly byte[] png = TestPictures.Png();
@@ -25,6 +26,8 @@ public sealed class SafeFetchTests : IDisposable
         server.Unsized("/big-unsized", 6 * 1024 * 1024);
         server.Lying("/liar", 5000, png);
         server.Trickle("/slow");
+        server.Paced("/steady", 6, 1000, 200);
+        server.Paced("/endless", 20, 100, 150);
         server.Status("/gone", 404);
         File.WriteAllBytes(Path.Combine(folder, "inside.png"), png);
     }
@@ -125,5 +128,19 @@ public sealed class SafeFetchTests : IDisposable
         using var fetch = Fetch();
         var result = await fetch.GetAsync(new Uri(Path.Combine(folder, "inside.png")).AbsoluteUri, FetchRules.PictureBytes);
         Assert.Equal(png, result.Bytes);
+    }
+
+    [Theory]
+    [InlineData("/steady", false, 1024 * 1024, "no answer within 0.6 s")]
+    [InlineData("/steady", true, 1024 * 1024, "")]
+    [InlineData("/slow", true, 1024 * 1024, "nothing received for 0.6 s")]
+    [InlineData("/endless", true, 16 * 1024, "not whole within 0.9 s")]
+    public async Task ALargeDownloadMayTakeLongWhileBytesKeepComingWithinTheTimeItsSizeCapAllows(string path, bool large, int maxBytes,
+        string reason)
+    {
+        using var fetch = Fetch();
+        var result = await fetch.GetAsync(server.Url(path), maxBytes, large: large);
+        Assert.Equal(reason, result.Refusal);
+        Assert.Equal(reason.Length == 0 ? 6000 : 0, result.Bytes?.Length ?? 0);
     }
 }

@@ -63,6 +63,18 @@ internal sealed class TestWebServer : IDisposable
         }
     };
 
+    /// <summary>A body sent in chunks with a pause before each.</summary>
+    public void Paced(string path, int chunks, int chunkBytes, int pauseMs) => routes[path] = async (s, c) =>
+    {
+        await s.WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\nContent-Length: {chunks * chunkBytes}\r\n\r\n"), c);
+        for (var i = 0; i < chunks; i++)
+        {
+            await Task.Delay(pauseMs, c);
+            await s.WriteAsync(new byte[chunkBytes], c);
+            await s.FlushAsync(c);
+        }
+    };
+
     static async Task Write(Stream s, string status, string headers, byte[] body, CancellationToken c)
     {
         await s.WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 {status}\r\n{headers}\r\n"), c);
