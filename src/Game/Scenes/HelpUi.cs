@@ -75,7 +75,7 @@ internal static class HelpUi
         for (var i = 0; i < 3; i++)
         {
             var pill = Kit.Ui(battleUi, "Hint" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), UiKit.Top,
-                new Vector2(0f, -160f - 38f * i), new Vector2(380f, 34f));
+                new Vector2(0f, -194f - 38f * i), new Vector2(380f, 34f));
             var bg = Kit.Image(pill, "pill", new Color(0.118f, 0.165f, 0.212f, 0.82f));
             bg.Type = ImageType.Sliced;
             bg.RaycastTarget = false;
