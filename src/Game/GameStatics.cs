@@ -24,6 +24,10 @@ public static class GameStatics
         WeaponButton.Instance = null!;
         UIClickHandler.Instance = null!;
         Bullet.Flying.Clear();
+        Wind.Instance = null;
+        Ground.Instance = null;
+        BattleField.Instance = null;
+        BattleRules.ResetStatics();
         Frontend.FrontendStatics.Reset();
         BrawnManager.ResetStatics();
         Shell.UIManager.ResetStatics();

@@ -38,6 +38,13 @@ public sealed class GameController : Component
     public bool isPlayWithAI;
     public Player? activePlayer;
 
+    /// <summary>The field that each battle lays for its rules.</summary>
+    public BattleField? field;
+
+    /// <summary>The rules and computer level of the running battle, taken from <see cref="BattleRules"/> when it opens.</summary>
+    public RulesKind rules;
+    public ComputerLevel level = ComputerLevel.Normal;
+
     protected override void Awake() => Instance = this;
 
     protected override void Update()
@@ -56,6 +63,9 @@ public sealed class GameController : Component
         DestroyNowIfLive(player1);
         DestroyNowIfLive(player2);
         isPlayWithAI = GameData.isPlayWithAI;
+        rules = BattleRules.Kind;
+        level = BattleRules.Level;
+        field?.Open(rules);
         InitPlayers();
         mPlayer1Turn = true;
         isGameover = false;
@@ -101,6 +111,7 @@ public sealed class GameController : Component
 
     public void ChangeTurn()
     {
+        Wind.Instance?.NextTurn();
         mPlayer1Turn = !mPlayer1Turn;
         player1.SetActive(mPlayer1Turn);
         player2.SetActive(!mPlayer1Turn);
