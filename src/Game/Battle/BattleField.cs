@@ -115,6 +115,33 @@ public sealed class BattleField : Component
         FallOut(controller.player2);
     }
 
+    /// <summary>Past this tilt a tank in Artillery is turned back, so that a crater's wall tilts it without rolling it over.</summary>
+    public const float MostTilt = 40f;
+
+    protected override void FixedUpdate()
+    {
+        if (rules != RulesKind.Artillery || GameController.Instance is not { } controller)
+        {
+            return;
+        }
+        Steady(controller.player1);
+        Steady(controller.player2);
+    }
+
+    static void Steady(Player? p)
+    {
+        if (p is null || p.GameObject.IsDestroyed || p.GetComponent<Rigidbody2D>() is not { } rb)
+        {
+            return;
+        }
+        var tilt = Mathf.ToEuler(p.Transform.Rotation).Z;
+        tilt = tilt > 180f ? tilt - 360f : tilt < -180f ? tilt + 360f : tilt;
+        if (MathF.Abs(tilt) > MostTilt)
+        {
+            rb.AngularVelocity = -MathF.Sign(tilt) * 90f;
+        }
+    }
+
     // a tank under the field's bottom, or past its sides, is lost
     void FallOut(Player? p)
     {
