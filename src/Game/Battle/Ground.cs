@@ -35,7 +35,29 @@ public sealed class Ground : Component
     // set by a crater or a new field: the next classic battle lays its own ground again
     bool changed;
 
-    sealed record Band(Vector2[] Upper, Vector2[] Lower, float Top, float Wave, float Bottom);
+    /// <summary>How a band gives way where a crater bared the ground: not at all, its top rising to the surface, or wholly.</summary>
+    public enum Peel
+    {
+        None = 0,
+        Top = 1,
+        Whole = 2,
+    }
+
+    // by surface point, how bare a crater left it: 0 as laid, 1 dug (its grass gone, its earth showing)
+    float[] bare = [];
+
+    /// <summary>How much of the grass is gone at x: 0 as laid, 1 where a crater went.</summary>
+    public float BareAt(float x)
+    {
+        if (bare.Length == 0)
+        {
+            return 0f;
+        }
+        var i = Math.Clamp((int)MathF.Round((x - surface[0].X) / Step), 0, bare.Length - 1);
+        return bare[i];
+    }
+
+    sealed record Band(Vector2[] Upper, Vector2[] Lower, float Top, float Wave, float Bottom, Peel Peel);
 
     sealed record Stone(Vector2[] Tris, int Start, float X, float Depth, float Rx, float Ry)
     {
@@ -50,6 +72,7 @@ public sealed class Ground : Component
         this.height = height;
         this.floor = floor;
         surface = new Vector2[count];
+        bare = new float[count];
         for (var i = 0; i < count; i++)
         {
             var x = left + i * Step;
@@ -83,22 +106,25 @@ public sealed class Ground : Component
     /// A strip under the surface from depth top to depth bottom, its upper edge wavy by wave; a bottom at or past the floor's
     /// depth reaches the floor. Writes the strip's outlines into upper and lower.
     /// </summary>
-    public static void Lay(Vector2[] surface, float top, float wave, float bottom, float floor, Vector2[] upper, Vector2[] lower)
+    public static void Lay(Vector2[] surface, float top, float wave, float bottom, float floor, Vector2[] upper, Vector2[] lower,
+        float[]? bare = null, Peel peel = Peel.None)
     {
         for (var i = 0; i < surface.Length; i++)
         {
             var p = surface[i];
-            var w = wave * (0.5f + 0.5f * MathF.Sin(p.X * 1.3f + top * 7f));
-            upper[i] = new Vector2(p.X, p.Y - top - w);
-            lower[i] = new Vector2(p.X, bottom >= -floor ? floor : p.Y - bottom);
+            // where a crater bared the ground a peeling band shrinks toward the surface; elsewhere k is exactly 1
+            var k = bare is null || peel == Peel.None ? 1f : 1f - bare[i];
+            var w = wave * k * (0.5f + 0.5f * MathF.Sin(p.X * 1.3f + top * 7f));
+            upper[i] = new Vector2(p.X, p.Y - top * k - w);
+            lower[i] = new Vector2(p.X, bottom >= -floor ? floor : p.Y - (peel == Peel.Whole ? bottom * k : bottom));
         }
     }
 
     /// <summary>Adds a band drawn by shape, laid under the surface now and after every change.</summary>
-    public void AddBand(ShapeRenderer shape, float top, float wave, float bottom)
+    public void AddBand(ShapeRenderer shape, float top, float wave, float bottom, Peel peel = Peel.None)
     {
-        var band = new Band(new Vector2[surface.Length], new Vector2[surface.Length], top, wave, bottom);
-        Lay(surface, band.Top, band.Wave, band.Bottom, floor, band.Upper, band.Lower);
+        var band = new Band(new Vector2[surface.Length], new Vector2[surface.Length], top, wave, bottom, peel);
+        Lay(surface, band.Top, band.Wave, band.Bottom, floor, band.Upper, band.Lower, bare, band.Peel);
         shape.SetStrip(band.Upper, band.Lower);
         bands.Add(band);
     }
@@ -129,6 +155,7 @@ public sealed class Ground : Component
             var x = surface[i].X;
             surface[i] = new Vector2(x, next(x));
         }
+        Array.Clear(bare);
         foreach (var s in stones)
         {
             s.Y = next(s.X) - s.Depth;
@@ -169,6 +196,8 @@ public sealed class Ground : Component
             if (removed > 0f)
             {
                 surface[i].Y = MathF.Max(y - removed, Deepest);
+                // the rim keeps a little of its grass, the floor none
+                bare[i] = MathF.Max(bare[i], Math.Clamp(removed / 0.35f, 0f, 1f));
                 dug = true;
             }
         }
@@ -212,7 +241,7 @@ public sealed class Ground : Component
     {
         foreach (var b in bands)
         {
-            Lay(surface, b.Top, b.Wave, b.Bottom, floor, b.Upper, b.Lower);
+            Lay(surface, b.Top, b.Wave, b.Bottom, floor, b.Upper, b.Lower, bare, b.Peel);
         }
         foreach (var (item, sink) in decor)
         {

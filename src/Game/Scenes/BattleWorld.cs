@@ -101,9 +101,10 @@ public static class BattleWorld
 
         // from the top: outline, light grass, dark grass, light earth, dark earth
         Band(ground, "EarthDark", 1.9f, 0.7f, -Bottom, "#8A5E31", 0);
-        Band(ground, "Earth", 0.42f, 0.1f, 2.7f, "#B5834A", 1);
-        Band(ground, "GrassDark", 0.16f, 0.05f, 0.46f, "#4E9A2A", 2);
-        Band(ground, "Grass", 0f, 0f, 0.2f, "#6CBF3C", 3);
+        // a crater bares the earth: the grass goes and the light earth comes up to the surface
+        Band(ground, "Earth", 0.42f, 0.1f, 2.7f, "#B5834A", 1, Ground.Peel.Top);
+        Band(ground, "GrassDark", 0.16f, 0.05f, 0.46f, "#4E9A2A", 2, Ground.Peel.Whole);
+        Band(ground, "Grass", 0f, 0f, 0.2f, "#6CBF3C", 3, Ground.Peel.Whole);
         Band(ground, "Outline", -0.05f, 0f, 0.04f, "#1E2A36", 4);
         Pebbles(ground);
         return ground;
@@ -137,11 +138,11 @@ public static class BattleWorld
     }
 
     // a strip under the surface from depth top to depth bottom, its upper edge wavy by wave
-    static void Band(Ground ground, string name, float top, float wave, float bottom, string color, int order)
+    static void Band(Ground ground, string name, float top, float wave, float bottom, string color, int order, Ground.Peel peel = Ground.Peel.None)
     {
         var go = new GameObject(name, ground.Transform);
         var shape = go.AddComponent<ShapeRenderer>();
-        ground.AddBand(shape, top, wave, bottom);
+        ground.AddBand(shape, top, wave, bottom, peel);
         shape.Color = Color.FromHex(color);
         shape.SortingOrder = order;
         shape.Backdrop = true;

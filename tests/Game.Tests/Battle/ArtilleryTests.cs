@@ -70,6 +70,9 @@ public class ArtilleryTests
         var big = Projectiles.CraterPerSize * 2.2f;
         Assert.Equal(before, ground.HeightAt(x), 2);
         Assert.True(ground.HeightAt(x + 3.5f) < before - 0.8f * big);
+        // the crater shows earth, the ground beside it keeps its grass
+        Assert.Equal(1f, ground.BareAt(x + 3.5f));
+        Assert.Equal(0f, ground.BareAt(x));
 
         // a ball dropped into the hole rests on its new floor
         var ball = new GameObject("Ball");
