@@ -31,7 +31,7 @@ public sealed class FieldShape
     public FieldShape(int seed, float halfWidth)
     {
         Seed = seed;
-        var r = new Random(seed);
+        var r = new Random(Mix(seed));
         float Range(float a, float b) => a + (float)r.NextDouble() * (b - a);
         baseY = Range(-3f, -1.4f);
         waves[0] = (Range(0.3f, 1f), Range(0.15f, 0.35f), Range(0f, MathF.Tau));
@@ -55,6 +55,18 @@ public sealed class FieldShape
         Look = (SkyLook.Look)r.Next(0, 4);
         pad1Y = Raw(Spawn1X);
         pad2Y = Raw(Spawn2X);
+    }
+
+    /// <summary>
+    /// Spreads a seed over all its bits: the random source's first numbers follow near seeds closely, and battle seeds drawn
+    /// one after another would give fields alike.
+    /// </summary>
+    public static int Mix(int seed)
+    {
+        var z = (uint)seed + 0x9E3779B9u;
+        z = (z ^ (z >> 16)) * 0x85EBCA6Bu;
+        z = (z ^ (z >> 13)) * 0xC2B2AE35u;
+        return (int)((z ^ (z >> 16)) & 0x7FFFFFFF);
     }
 
     /// <summary>The ground's height at x: the hills, made level around both start points.</summary>

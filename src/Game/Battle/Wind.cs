@@ -29,7 +29,7 @@ public sealed class Wind : Component
     /// <summary>Starts the winds of a battle from its seed, with the first turn's wind.</summary>
     public void Begin(int seed)
     {
-        turns = new Random(seed);
+        turns = new Random(FieldShape.Mix(seed));
         NextTurn();
     }
 
