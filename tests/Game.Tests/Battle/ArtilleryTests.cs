@@ -92,6 +92,35 @@ public class ArtilleryTests
     }
 
     [Fact]
+    public void FramesOfAShellInTheWindWithTheGaugeShownAllocateNothing()
+    {
+        using var host = Artillery();
+        host.DrawsFrames = true;
+        var c = Battles.Controller;
+        Wind.Instance!.Acceleration = 1.5f;
+        c.player1.SetWeapon(c.allWeapons[2]);
+        c.player1.LAUNCH_VELOCITY = new Vector2(0f, 20f);
+        c.Fire();
+        var shell = GameObject.FindObjectOfType<Bullet>()!.GetComponent<Rigidbody2D>()!;
+        // up into the sky, while the tanks settle on their new ground
+        host.RunFrames(110);
+        long Frames()
+        {
+            // kept high and over the field by its speed alone: a body moved by hand costs the physics an allocation
+            shell.Velocity = new Vector2(-0.75f, 4.9f);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.RunFrames(60);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        for (var i = 0; i < 4; i++)
+        {
+            Frames();
+        }
+        Assert.Equal(0, Frames());
+        Assert.False(shell.GameObject.IsDestroyed);
+    }
+
+    [Fact]
     public void ATankThatFallsOutOfTheFieldIsDestroyed()
     {
         using var host = Artillery();
