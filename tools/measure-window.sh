@@ -53,7 +53,8 @@ run() {
       "cpu "*" ms a frame"*) cpu=$(cut -d' ' -f2 <<<"$line") ;;
       peak*) echo "$first $cpu $(awk -v k="${line#peak }" 'BEGIN { printf "%.1f", k / 1024 }')" ;;
     esac
-  done < <(/usr/bin/time -f "peak %M" dotnet "$d" --data-dir "$dir" --seed 1 "${sizearg[@]}" "$@" 2>&1)
+  # --debug: the timing lines are shown on the console only with it
+  done < <(/usr/bin/time -f "peak %M" dotnet "$d" --data-dir "$dir" --seed 1 --debug "${sizearg[@]}" "$@" 2>&1)
   [[ -n "$keyer" ]] && wait "$keyer" || true
 }
 if [[ -n "${STARTUP:-}" ]]; then

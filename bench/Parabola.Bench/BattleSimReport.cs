@@ -1,10 +1,11 @@
 using System.Globalization;
+using Parabola.Game.Battle;
 using Parabola.Game.Scenes;
 
 namespace Parabola.Bench;
 
 /// <summary>Sums up a simulation run and prints it against its targets.</summary>
-internal sealed class BattleSimReport(List<BattleSimResult> results, List<BattleSimMemory> memory, bool reuse, int baseSeed, int core)
+internal sealed class BattleSimReport(List<BattleSimResult> results, List<BattleSimMemory> memory, bool reuse, int baseSeed, int core, ComputerLevel level, string rules)
 {
     const double FramesPerSecondTarget = 20_000;
     const double GrowthLimit = 10;
@@ -32,6 +33,7 @@ internal sealed class BattleSimReport(List<BattleSimResult> results, List<Battle
         var n = results.Count;
         var done = results.Where(r => r.Winner != 0).ToList();
         Line(o, $"battle simulation: {n} battles, base seed {baseSeed}, {(reuse ? "one host for all battles (the bootstrap opens each next one)" : "a fresh host per battle")}, frame time 1/60 s, sound and music off, {(core >= 0 ? $"every thread pinned to core {core}" : "not pinned to a core")}");
+        Line(o, $"computer level {level.ToString().ToLowerInvariant()}, rules {rules}");
         Line(o, $"battles: {done.Count} ended with a destroyed tank, {StuckCount} stuck, {ErrorCount} with an exception");
         o.WriteLine();
 
@@ -41,6 +43,9 @@ internal sealed class BattleSimReport(List<BattleSimResult> results, List<Battle
             var w1 = done.Count(r => r.Winner == 1);
             var w2 = done.Count(r => r.Winner == 2);
             Line(o, $"wins: player 1 (scripted aim) {w1} ({100.0 * w1 / done.Count:0.0} %), player 2 (computer) {w2} ({100.0 * w2 / done.Count:0.0} %)");
+            // the normal approximation's 95 % interval, so two levels' rates can be told apart
+            var rate = (double)w2 / done.Count;
+            Line(o, $"computer win rate: {100.0 * rate:0.0} % +- {196.0 * Math.Sqrt(rate * (1 - rate) / done.Count):0.0} (95 %)");
             Line(o, $"game time per battle: mean {done.Average(r => r.Frames) / 60.0:0.0} s, min {done.Min(r => r.Frames) / 60.0:0.0} s, max {done.Max(r => r.Frames) / 60.0:0.0} s (from the scene load to 2 s after the game over{(reuse ? ", or to the next battle's opening" : "")})");
         }
         o.WriteLine();

@@ -1,12 +1,15 @@
 using System.Diagnostics;
 using System.Globalization;
+using Parabola.Game.Battle;
 using Parabola.Platform.Hosting;
 
 namespace Parabola.Bench;
 
 /// <summary>Runs whole battles headless, a scripted player 1 against the computer, and reports how they went and how fast.</summary>
 /// <remarks>
-/// simulate [N=200] [seed=1] [host=fresh|reuse] [battle=SEED] [cores=one|all] [marks=K]
+/// simulate [N=200] [seed=1] [host=fresh|reuse] [battle=SEED] [cores=one|all] [marks=K] [--level easy|normal|hard] [--rules classic|artillery]
+/// --level sets how well the computer aims (normal, the ordinary opponent, unless told); --rules is handed to the battle's
+/// set-up as the "rules" setting, for a battle that reads one.
 /// host=fresh (the default) opens a new host per battle, seeded from the base seed, so any battle replays alone with
 /// battle=SEED; host=reuse keeps one host and lets the game's bootstrap open each next battle (only the script's
 /// random numbers are then seeded per battle, the game's carry on from the first). marks=K adds a memory reading
@@ -25,9 +28,36 @@ public static class BattleSimulator
         var oneCore = true;
         var every = 0;
         int? only = null;
+        var level = ComputerLevel.Normal;
+        var rules = "classic";
         var positional = 0;
-        foreach (var a in args)
+        for (var k = 0; k < args.Length; k++)
         {
+            var a = args[k];
+            if (a is "--level" or "--rules")
+            {
+                if (k + 1 >= args.Length)
+                {
+                    Console.Error.WriteLine($"{a} needs a value");
+                    return 2;
+                }
+                var given = args[++k].ToLowerInvariant();
+                if (a == "--rules")
+                {
+                    if (given is not ("classic" or "artillery"))
+                    {
+                        Console.Error.WriteLine($"unknown rules {given} (classic or artillery)");
+                        return 2;
+                    }
+                    rules = given;
+                }
+                else if (!TryLevel(given, out level))
+                {
+                    Console.Error.WriteLine($"unknown level {given} (easy, normal or hard)");
+                    return 2;
+                }
+                continue;
+            }
             var eq = a.IndexOf('=', StringComparison.Ordinal);
             var key = eq < 0 ? (positional++ == 0 ? "n" : "seed") : a[..eq];
             var value = eq < 0 ? a : a[(eq + 1)..];
@@ -75,7 +105,7 @@ public static class BattleSimulator
             var aim = new BattleSimAim(r.Next());
             try
             {
-                host ??= BattleSimHost.Open(seed, player1Id);
+                host ??= BattleSimHost.Open(seed, player1Id, level, rules);
                 if (!new BattleSimBattle(host, aim, result, stepping).Run(untilNextOpen: reuse))
                 {
                     // a stuck battle never hands over to the next one
@@ -112,7 +142,7 @@ public static class BattleSimulator
         wall.Stop();
         self.Refresh();
         var cpu = self.TotalProcessorTime - cpu0;
-        var report = new BattleSimReport(results, memory, reuse, baseSeed, core)
+        var report = new BattleSimReport(results, memory, reuse, baseSeed, core, level, rules)
         {
             Wall = wall.Elapsed,
             Stepping = stepping.Elapsed,
@@ -133,6 +163,17 @@ public static class BattleSimulator
             z ^= z >> 31;
             return (int)(z & 0x7FFFFFFF);
         }
+    }
+
+    static bool TryLevel(string name, out ComputerLevel level)
+    {
+        level = name switch
+        {
+            "easy" => ComputerLevel.Easy,
+            "hard" => ComputerLevel.Hard,
+            _ => ComputerLevel.Normal,
+        };
+        return name is "easy" or "normal" or "hard";
     }
 
     static void Close(ref TestHost? host)

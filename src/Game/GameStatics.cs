@@ -23,6 +23,7 @@ public static class GameStatics
         SoundManager.Instance = null!;
         WeaponButton.Instance = null!;
         UIClickHandler.Instance = null!;
+        ControlsHelp.Instance = null;
         Bullet.Flying.Clear();
         Wind.Instance = null;
         Ground.Instance = null;

@@ -15,6 +15,7 @@ internal sealed class CommandLine
     public bool Blank { get; private set; }
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
+    public bool SizeGiven { get; private set; }
     public string Host { get; private set; } = "desktop";
     public string? Battle { get; private set; }
     public string? Rules { get; private set; }
@@ -42,7 +43,7 @@ internal sealed class CommandLine
           --panel NAME       open a shell panel over the main menu (MsgPanel, CarShopPanel, ...), to look at it
           --size WxH         open the window at this size (default 1280x720, at least 800x600)
           --host stdio       let a program on standard input and output answer as the platform host
-          --debug            turn on the test shortcuts
+          --debug            turn on the test shortcuts and show every log line on the console
           --blank            open the reference window: one full-screen gradient (to measure the window alone)
           --help             show this text
         """;
@@ -134,6 +135,7 @@ internal sealed class CommandLine
                     {
                         c.Width = w;
                         c.Height = h;
+                        c.SizeGiven = true;
                     }
                     else
                     {

@@ -29,6 +29,17 @@ if (folderProblem is not null)
     Console.Error.WriteLine(folderProblem);
     return 1;
 }
+if (DisplayCheck.Problem(Environment.GetEnvironmentVariable, out var screenWidth, out var screenHeight) is { } noDisplay)
+{
+    Console.Error.WriteLine(noDisplay);
+    return 1;
+}
+var width = cmd.Width;
+var height = cmd.Height;
+if (DisplayCheck.Bound(ref width, ref height, screenWidth, screenHeight) is { } cut)
+{
+    Console.Error.WriteLine(cut);
+}
 var settings = new Dictionary<string, string>
 {
     ["host"] = cmd.Host,
@@ -62,12 +73,14 @@ return DesktopHost.Run(new DesktopOptions
     InMemory = !saving,
     Language = cmd.Language,
     Seed = cmd.Seed ?? Environment.TickCount,
+    Debug = cmd.Debug,
     GameSettings = settings,
     Blank = cmd.Blank,
     // a battle asked for opens at once, without the start loading bar
     StartScene = cmd.Scene ?? (cmd.Battle is not null ? TankGameScene.Name : null),
-    Width = cmd.Width,
-    Height = cmd.Height,
+    Width = width,
+    Height = height,
+    SizeGiven = cmd.SizeGiven,
 }, engine =>
 {
     HostSetup.Install(engine, dataDir);

@@ -53,6 +53,14 @@ internal static class StartChecks
             why = e.Message;
             return Unusable(dir, explicitFolder, why, out problem);
         }
+        var lockPath = Path.Combine(dir, DataFolderLock.FileName);
+        if (DataFile.Problem(lockPath) is { } lockProblem)
+        {
+            // the folder itself is usable: only the guard against a second copy is missing, and the odd file is left as it is
+            Console.Error.WriteLine($"{lockPath} {lockProblem}; it is left alone, and this copy runs without the guard against a second copy on the folder");
+            saving = true;
+            return null;
+        }
         var claim = DataFolderLock.TryAcquire(dir, out var holder, out why);
         if (holder is not null)
         {

@@ -85,7 +85,7 @@ internal sealed class AtlasTextures : IDisposable
         var texture = Raylib.LoadTextureFromImage(image);
         if (texture.Id == 0)
         {
-            Log.Line($"atlas could not be loaded: {file}");
+            Log.Warning($"atlas could not be loaded: {file}");
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.UnloadImage(image);
@@ -116,7 +116,7 @@ internal sealed class AtlasTextures : IDisposable
             }
             else
             {
-                Log.Line($"atlas could not be read again: {done.Exception?.InnerException?.Message}");
+                Log.Warning($"atlas could not be read again: {done.Exception?.InnerException?.Message}");
             }
             // the window may have grown again meanwhile
             width = -1;
@@ -154,7 +154,7 @@ internal sealed class AtlasTextures : IDisposable
             }
             catch (Exception e)
             {
-                Log.Line($"atlas could not be read again: {e.Message}");
+                Log.Warning($"atlas could not be read again: {e.Message}");
             }
         }
         foreach (var t in textures)

@@ -5,8 +5,11 @@ namespace Parabola.Platform.Desktop;
 
 /// <summary>The store while it is still being opened on another thread: the first use waits for it.</summary>
 /// <remarks>Once the engine is made, only the engine's thread may use the store (checked in debug builds).</remarks>
-internal sealed class DeferredPreferences(Task<IPreferences> opening) : IPreferences, IDisposable
+internal sealed class DeferredPreferences(Task<IPreferences> opening) : IPreferences, IStoreHealth, IDisposable
 {
+    // asked every frame by the saving notice: never waits for the opening
+    public StoreFault Fault => opening.IsCompletedSuccessfully && opening.Result is IStoreHealth health ? health.Fault : StoreFault.None;
+
     /// <summary>The thread allowed to use the store; null until the engine exists.</summary>
     public ThreadOwner? Owner { get; set; }
 
@@ -38,6 +41,8 @@ internal sealed class DeferredPreferences(Task<IPreferences> opening) : IPrefere
     public void DeleteAll() => Store.DeleteAll();
 
     public void Save() => Store.Save();
+
+    public IDisposable Batch() => Store.Batch();
 
     // at exit, or when the engine could not start: the worker is done with the store by then
     public void Dispose() => (opening.GetAwaiter().GetResult() as IDisposable)?.Dispose();

@@ -27,8 +27,13 @@ public static class DesktopHost
         // a reader of standard output that stops reading (a host on the line protocol) must never hold up a frame
         using var stdout = new OutputQueue(Console.Out);
         stdout.Start();
-        using var stdoutSink = Log.AddSink(stdout.WriteLog, "standard output");
-        using var logFile = options.InMemory ? null : new LogFile(Path.Combine(options.DataDir, "parabola.log"));
+        var logPath = Path.Combine(options.DataDir, "parabola.log");
+        var logProblem = options.InMemory ? null : DataFile.Problem(logPath);
+        // the console is for the player: warnings and errors, in plain text; the log file keeps every line as it is
+        // (a log file that cannot be used leaves the console as the only log, which then takes every line)
+        using var stdoutSink = Log.AddSink(line => stdout.WriteLog(LogText.WithoutColourTags(line)), "standard output",
+            warningsOnly: !options.Debug && logProblem is null);
+        using var logFile = options.InMemory ? null : OpenLogFile(logPath, logProblem);
         using var fileSink = logFile is null ? null : Log.AddSink(logFile.WriteLine, "the log file");
 
         if (options.Blank)
@@ -36,18 +41,27 @@ public static class DesktopHost
             return RunBlank(options, clock);
         }
 
+        // from here a terminal's Ctrl+C, a closed terminal or a service manager's stop waits for the loop instead of killing the game mid-write
+        using var signals = new QuitSignals();
+
         // what the last start compiled is compiled again from the first moment, on spare cores, in the order it was needed
-        if (!options.InMemory)
+        var profiling = !options.InMemory && StartupProfileUsable(options.DataDir);
+        if (profiling)
         {
             ProfileOptimization.SetProfileRoot(options.DataDir);
             ProfileOptimization.StartProfile(StartupProfile);
         }
 
+        // the window opens at the size of the last run, unless a size is asked for
+        var kept = options.InMemory ? null : WindowSettings.Load(options.DataDir);
+        var width = kept is null || options.SizeGiven ? options.Width : kept.Width;
+        var height = kept is null || options.SizeGiven ? options.Height : kept.Height;
+
         // the engine, the first scene and the decoded pictures are made off the main thread while the window opens
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         var audio = new RaylibAudioOutput();
         var preparing = new PreparedAssets();
-        var prepared = Task.Run(() => preparing.Load(assets, options.Width, options.Height));
+        var prepared = Task.Run(() => preparing.Load(assets, width, height));
         // the physics solver is compiled on a spare core too, while the engine is made: the first real step comes on the main thread
         var physics = Task.Run(PhysicsWarmUp.Run);
         // opening the store loads SQLite, the longest step: the engine is made meanwhile and waits only when it reads
@@ -65,8 +79,8 @@ public static class DesktopHost
                 AssetRoot = assets,
                 AudioOutput = audio,
                 TextMeasurer = new DeferredTextMeasurer(preparing.Measurer),
-                ScreenWidth = options.Width,
-                ScreenHeight = options.Height,
+                ScreenWidth = width,
+                ScreenHeight = height,
                 GameSettings = options.GameSettings,
                 StandardOutput = stdout,
             });
@@ -82,9 +96,11 @@ public static class DesktopHost
         });
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Width, options.Height, "Parabola");
+        // a window with a kept place stays hidden until it is there
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (kept is null ? 0 : ConfigFlags.HiddenWindow));
+        Raylib.InitWindow(width, height, "Parabola");
         Raylib.SetExitKey(KeyboardKey.Null);
+        var placement = WindowPlacement.Restore(kept, options.SizeGiven, assets);
         // no frame limit of raylib's: the window's picture keeps the pace
         // the audio device opens after the first frame is up: sounds asked for before it wait in the output
         var audioReady = false;
@@ -103,7 +119,7 @@ public static class DesktopHost
         catch (Exception e)
         {
             // a missing or damaged asset of the installation: say what and leave cleanly
-            Log.Line($"the game could not start: {e.GetType().Name}: {e.Message}");
+            Log.Warning($"the game could not start: {e.GetType().Name}: {e.Message}");
             preferences.Dispose();
             Raylib.CloseWindow();
             return 1;
@@ -123,7 +139,15 @@ public static class DesktopHost
         {
             while (loop.Running)
             {
+                if (signals.Received is { } signal)
+                {
+                    // a signal ends the game as its own quit does: the loop stops, the store is closed below, exit 0
+                    Log.Line($"{signal} received: the game quits");
+                    engine.Quit();
+                    break;
+                }
                 window.HandleKeys();
+                placement.Follow();
                 var last = options.Frames > 0 && loop.Frames + 1 >= options.Frames;
                 if (last)
                 {
@@ -136,7 +160,7 @@ public static class DesktopHost
                     audioReady = OpenAudio(audio);
                 }
                 cpu.Frame(loop.Frames);
-                if (loop.Frames == StartupFrames && !options.InMemory)
+                if (loop.Frames == StartupFrames && profiling)
                 {
                     // the start is over: the profile holds what it compiled, not what a whole battle does
                     ProfileOptimization.StartProfile(null);
@@ -150,11 +174,15 @@ public static class DesktopHost
         }
         catch (Exception e)
         {
-            Log.Line($"the game stopped on an error: {e}");
+            Log.Warning($"the game stopped on an error: {e}");
             exitCode = 1;
         }
         finally
         {
+            if (!options.InMemory)
+            {
+                placement.Current.Save(options.DataDir);
+            }
             preferences.Save();
             preferences.Dispose();
             renderer.Dispose();
@@ -172,6 +200,28 @@ public static class DesktopHost
         return exitCode;
     }
 
+    static LogFile? OpenLogFile(string path, string? problem)
+    {
+        if (problem is not null)
+        {
+            Log.Warning($"{path} {problem}; it is left alone and the game logs to standard output only");
+            return null;
+        }
+        return new LogFile(path);
+    }
+
+    // the runtime reads the profile on the main thread before the window: a FIFO there would hold the start for ever
+    static bool StartupProfileUsable(string dataDir)
+    {
+        var path = Path.Combine(dataDir, StartupProfile);
+        if (DataFile.Problem(path) is { } problem)
+        {
+            Log.Warning($"{path} {problem}; it is left alone and the start runs without its profile");
+            return false;
+        }
+        return true;
+    }
+
     // usually done by then
     static void WarmedUp(Task physics)
     {
@@ -181,7 +231,7 @@ public static class DesktopHost
         }
         catch (Exception e)
         {
-            Log.Line($"physics warm-up failed, the first step compiles the solver: {e.Message}");
+            Log.Warning($"physics warm-up failed, the first step compiles the solver: {e.Message}");
         }
     }
 
@@ -189,13 +239,13 @@ public static class DesktopHost
     {
         if (!SoundPresence.Likely())
         {
-            Log.Line("no sound device or sound server on this machine: the game runs silent");
+            Log.Warning("no sound device or sound server on this machine: the game runs silent");
             return false;
         }
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
-            Log.Line("no audio device: the game runs silent");
+            Log.Warning("no audio device: the game runs silent");
             return false;
         }
         // the limiter sits on the device's stream before any sound plays

@@ -21,6 +21,9 @@ public sealed class DesktopOptions
     /// <summary>"zh" or "en" to override the device language.</summary>
     public string? Language { get; init; }
 
+    /// <summary>Every log line also on the console; without it the console shows only warnings and errors (the log file has every line).</summary>
+    public bool Debug { get; init; }
+
     /// <summary>Seed of the random source.</summary>
     public int Seed { get; init; } = Environment.TickCount;
 
@@ -32,6 +35,9 @@ public sealed class DesktopOptions
 
     /// <summary>Window height in pixels.</summary>
     public int Height { get; init; } = 720;
+
+    /// <summary>The size was asked for: it wins over the size kept from the last run (the kept place still holds).</summary>
+    public bool SizeGiven { get; init; }
 
     /// <summary>Open a window drawing only the background, to measure the cost of the window itself.</summary>
     public bool Blank { get; init; }

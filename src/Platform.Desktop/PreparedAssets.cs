@@ -73,7 +73,7 @@ internal sealed unsafe class PreparedAssets
         var charsetFile = Path.Combine(assets, "fonts", "charset.txt");
         if (!File.Exists(file) || !File.Exists(charsetFile))
         {
-            Log.Line($"font missing, using the built-in one: {file}");
+            Log.Warning($"font missing, using the built-in one: {file}");
             return new ApproximateTextMeasurer();
         }
         // the first character of the charset is a space: trim line ends only
@@ -96,7 +96,7 @@ internal sealed unsafe class PreparedAssets
         }
         if (glyphs == null)
         {
-            Log.Line($"font could not be read, using the built-in one: {file}");
+            Log.Warning($"font could not be read, using the built-in one: {file}");
             return new ApproximateTextMeasurer();
         }
         glyphCount = cps.Length;

@@ -169,7 +169,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             if (baseSound.FrameCount == 0)
             {
                 failed.Add(clip.File);
-                Log.Line($"sound could not be loaded: {clip.File}");
+                Log.Warning($"sound could not be loaded: {clip.File}");
                 return null;
             }
             pool = new Sound[AliasesPerClip];
@@ -197,7 +197,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         if (music.FrameCount == 0)
         {
             failed.Add(file);
-            Log.Line($"music could not be loaded: {file}");
+            Log.Warning($"music could not be loaded: {file}");
             return false;
         }
         return true;

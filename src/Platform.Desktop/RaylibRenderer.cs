@@ -8,7 +8,7 @@ namespace Parabola.Platform.Desktop;
 
 /// <summary>
 /// Draws the engine's draw list: pictures and text through raylib's textured batch, plain fills through a shader
-/// without a texture, opaque ones with blending off.
+/// without a texture, opaque ones with blending off; what stays as it was is copied from a <see cref="KeptPicture"/>.
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IDisposable
 {
@@ -60,27 +60,18 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     }
 
     readonly AtlasTextures atlases;
-    readonly ResourceStore store;
-    readonly Dictionary<int, Texture2D> runtime = new();
-    readonly List<RuntimeTexture> toUpload = new();
-    readonly List<int> toRelease = new();
+    readonly RuntimeTextures runtime;
+    readonly KeptPicture kept = new();
     readonly Font font;
     readonly NativeText native;
     readonly Shader plain;
     readonly Shader copy;
     Fill fill;
-    RenderTexture2D kept;
-    int keptCount;
-    bool keptIsFrame;
-    int lastKey;
-    int lastCount;
-    int lastFrameKey;
-    int lastFrameCount;
 
     public RaylibRenderer(AtlasTextures atlases, ResourceStore store, Font font, NativeText native)
     {
         this.atlases = atlases;
-        this.store = store;
+        runtime = new RuntimeTextures(store);
         this.font = font;
         this.native = native;
         plain = Raylib.LoadShaderFromMemory(PlainVertex, PlainFragment);
@@ -89,19 +80,21 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     public void Draw(DrawList list, Vector2 frameOffset, int height)
     {
-        SyncRuntimeTextures();
+        runtime.Sync();
         Rlgl.DisableBackfaceCulling();
         fill = Fill.Textured;
         var width = Raylib.GetScreenWidth();
         if (atlases.Follow(width, Raylib.GetScreenHeight()))
         {
             // what was kept was drawn with the atlas held before
-            keptCount = 0;
+            kept.Forget();
         }
         var start = Keep(list, frameOffset, width, height);
         if (start > 0)
         {
-            Copy(width, height);
+            // a shader copy: the driver's framebuffer blit costs a few MiB of its own for no clear gain
+            Use(Fill.Copy);
+            kept.CopyToScreen(width, height);
         }
         else if (!list.CoversScreen)
         {
@@ -119,90 +112,21 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Use(Fill.Textured);
     }
 
-    // what looks as it did last frame is drawn once into a picture of its own, then copied while it stays so:
-    // the whole frame of a menu at rest, or the backdrop under a still camera (an aiming turn fills the screen
-    // about once instead of three times); returns how many leading commands the copy stands for
+    // returns how many leading commands the kept picture stands for
     int Keep(DrawList list, Vector2 frameOffset, int width, int height)
     {
-        var sameBackdrop = list.BackdropCount > 0 && list.BackdropCount == lastCount && list.BackdropKey == lastKey;
-        var sameFrame = list.Count > 0 && list.Count == lastFrameCount && list.FrameKey == lastFrameKey;
-        lastCount = list.BackdropCount;
-        lastKey = list.BackdropKey;
-        lastFrameCount = list.Count;
-        lastFrameKey = list.FrameKey;
-        // a shaken frame is drawn whole; what is kept no longer matches what it stood for once that changed
-        if (frameOffset != Vector2.Zero || (keptIsFrame ? !sameFrame : !sameBackdrop))
+        var want = kept.Plan(list, frameOffset, width, height, out var redraw);
+        if (redraw)
         {
-            keptCount = 0;
-        }
-        var want = frameOffset != Vector2.Zero ? 0 : sameFrame ? list.Count : sameBackdrop ? list.BackdropCount : 0;
-        if (want == 0)
-        {
-            return 0;
-        }
-        if (kept.Texture.Width != width || kept.Texture.Height != height)
-        {
-            if (kept.Id != 0)
-            {
-                Raylib.UnloadRenderTexture(kept);
-            }
-            kept = ColourTarget(width, height);
-            keptCount = 0;
-        }
-        if (keptCount != want || keptIsFrame != sameFrame)
-        {
-            Raylib.BeginTextureMode(kept);
+            kept.BeginRedraw();
             if (!list.CoversScreen)
             {
                 Background(list.Background, width, height);
             }
             Commands(list.Items[..want], height);
-            Raylib.EndTextureMode();
-            keptCount = want;
-            keptIsFrame = sameFrame;
+            kept.EndRedraw();
         }
         return want;
-    }
-
-    // raylib's render texture carries a depth buffer the 2D drawing never reads: a picture of colour only
-    static RenderTexture2D ColourTarget(int width, int height)
-    {
-        const int Texture2DAttachment = 100;
-        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
-        Rlgl.EnableFramebuffer(target.Id);
-        target.Texture = new Texture2D
-        {
-            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
-            Width = width,
-            Height = height,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        };
-        // copied texel for pixel: the nearest texel is the exact one
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
-        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, (FramebufferAttachTextureType)Texture2DAttachment, 0);
-        Rlgl.DisableFramebuffer();
-        return target;
-    }
-
-    void Copy(int width, int height)
-    {
-        // a shader copy: the driver's framebuffer blit costs a few MiB of its own for no clear gain
-        Use(Fill.Copy);
-        Rlgl.SetTexture(kept.Texture.Id);
-        Rlgl.Begin(Quads);
-        Rlgl.Color4ub(255, 255, 255, 255);
-        // the picture's first row is the screen's bottom one
-        Rlgl.TexCoord2f(0f, 1f);
-        Rlgl.Vertex2f(0f, 0f);
-        Rlgl.TexCoord2f(0f, 0f);
-        Rlgl.Vertex2f(0f, height);
-        Rlgl.TexCoord2f(1f, 0f);
-        Rlgl.Vertex2f(width, height);
-        Rlgl.TexCoord2f(1f, 1f);
-        Rlgl.Vertex2f(width, 0f);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     void Commands(ReadOnlySpan<DrawCommand> items, int height)
@@ -313,7 +237,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         {
             id = atlases.Get(c.Texture, out w, out h).Id;
         }
-        else if (runtime.TryGetValue(c.Texture, out var r))
+        else if (runtime.TryGet(c.Texture, out var r))
         {
             id = r.Id;
             w = r.Width;
@@ -332,39 +256,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Vertex(c.P2, c.T2, w, h, height);
         Rlgl.End();
         Rlgl.SetTexture(0);
-    }
-
-    // pictures made by the game since the last frame go up to the GPU, freed ones come down
-    unsafe void SyncRuntimeTextures()
-    {
-        store.TakeTextureChanges(toUpload, toRelease);
-        foreach (var id in toRelease)
-        {
-            if (runtime.Remove(id, out var gone))
-            {
-                Raylib.UnloadTexture(gone);
-            }
-        }
-        foreach (var t in toUpload)
-        {
-            if (t.Pixels is not { } pixels)
-            {
-                continue;
-            }
-            fixed (byte* p = pixels)
-            {
-                var image = new Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                var texture = Raylib.LoadTextureFromImage(image);
-                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-                // no padding around a lone picture: its edges must not wrap round to the other side
-                Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-                runtime[t.Id] = texture;
-            }
-            // the GPU holds them now
-            t.Pixels = null;
-        }
-        toUpload.Clear();
-        toRelease.Clear();
     }
 
     static void Vertex(Vector2 p, Vector2 t, float w, float h, int height)
@@ -423,17 +314,10 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     public void Dispose()
     {
-        foreach (var t in runtime.Values)
-        {
-            Raylib.UnloadTexture(t);
-        }
-        runtime.Clear();
+        runtime.Dispose();
+        kept.Dispose();
         Raylib.UnloadShader(plain);
         Raylib.UnloadShader(copy);
-        if (kept.Id != 0)
-        {
-            Raylib.UnloadRenderTexture(kept);
-        }
     }
 
     static void Color(EngineColor c) => Rlgl.Color4ub(B(c.R), B(c.G), B(c.B), B(c.A));

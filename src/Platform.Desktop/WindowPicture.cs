@@ -54,7 +54,7 @@ internal sealed unsafe class WindowPicture(RaylibRenderer renderer, FramePacer p
         }
         if (!written)
         {
-            Log.Line($"screenshot could not be written: {full}");
+            Log.Warning($"screenshot could not be written: {full}");
         }
         Raylib.UnloadImage(image);
         return written;

@@ -191,7 +191,7 @@ public sealed class Engine
             errorRepeats[key] = ++repeats;
             if (repeats >= 60 && (repeats & (repeats - 1)) == 0)
             {
-                Log.Line($"error in {where}{e.GetType().Name} again, {repeats} times since it was first logged");
+                Log.Warning($"error in {where}{e.GetType().Name} again, {repeats} times since it was first logged");
             }
         }
         else
@@ -200,7 +200,7 @@ public sealed class Engine
             {
                 errorRepeats[key] = 0;
             }
-            Log.Line($"error in {where}{e}");
+            Log.Warning($"error in {where}{e}");
         }
         if (Options.RethrowErrors)
         {

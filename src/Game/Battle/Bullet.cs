@@ -29,6 +29,15 @@ public sealed class Bullet : Component
     // a contact of the same step after the one that ended the flight
     bool done;
 
+    /// <summary>Whether the flight has ended on a contact, and where.</summary>
+    public bool Landed => done;
+
+    /// <summary>Where the shell was launched from.</summary>
+    public Vector2 LaunchedFrom { get; private set; }
+
+    /// <summary>The point of the contact that ended the flight.</summary>
+    public Vector2 LandedAt { get; private set; }
+
     protected override void OnEnable() => Flying.Add(this);
 
     protected override void OnDisable() => Flying.Remove(this);
@@ -37,6 +46,7 @@ public sealed class Bullet : Component
     public void Fire(Vector2 velocity, int demageAmount)
     {
         this.demageAmount = demageAmount + 10 * GameData.playerState.powerMultiplier - 10;
+        LaunchedFrom = new Vector2(Transform.Position.X, Transform.Position.Y);
         rb = GetComponent<Rigidbody2D>();
         if (rb is not null)
         {
@@ -119,6 +129,7 @@ public sealed class Bullet : Component
             }
         }
         done = true;
+        LandedAt = p;
         GameObject.Destroy(GameObject);
     }
 

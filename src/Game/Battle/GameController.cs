@@ -41,9 +41,11 @@ public sealed class GameController : Component
     /// <summary>The field that each battle lays for its rules.</summary>
     public BattleField? field;
 
-    /// <summary>The rules and computer level of the running battle, taken from <see cref="BattleRules"/> when it opens.</summary>
+    /// <summary>The rules of the running battle, taken from <see cref="BattleRules"/> when it opens.</summary>
     public RulesKind rules;
-    public ComputerLevel level = ComputerLevel.Normal;
+
+    /// <summary>How well the computer aims; set where the battle is set up, the ordinary opponent unless told.</summary>
+    public ComputerLevel computerLevel = ComputerLevel.Normal;
 
     protected override void Awake() => Instance = this;
 
@@ -64,7 +66,6 @@ public sealed class GameController : Component
         DestroyNowIfLive(player2);
         isPlayWithAI = GameData.isPlayWithAI;
         rules = BattleRules.Kind;
-        level = BattleRules.Level;
         field?.Open(rules);
         InitPlayers();
         mPlayer1Turn = true;

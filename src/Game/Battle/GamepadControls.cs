@@ -78,35 +78,50 @@ public sealed class GamepadControls : Component
             return;
         }
         var input = Engine.Input;
-        var move = c.moveJoystick;
-        var aim = c.rotateJoystic;
         var player = c.activePlayer;
         // hidden controls cannot be touched, so the pads do nothing either; an open menu takes the pads
         var menu = Engine.Focus.HasKeyboardControl;
-        var shown = player is not null && move.GameObject.ActiveInHierarchy && !menu;
+        var shown = player is not null && c.moveJoystick.GameObject.ActiveInHierarchy && !menu;
         Sticks(input, out var left, out var right);
+        Drive(c.moveJoystick, shown ? left.X : 0f);
+        Aim(c.rotateJoystic, shown ? right : Vector2.Zero);
+        if (!menu && OpenMenu(c, input))
+        {
+            return;
+        }
+        if (shown && WeaponButton.Instance is { } list)
+        {
+            Weapons(c, list, input);
+        }
+    }
 
-        var drive = shown && MathF.Abs(left.X) >= driveDeadZone ? MathF.Sign(left.X) : 0f;
+    void Drive(Platform.UI.Joystick move, float stickX)
+    {
+        var drive = MathF.Abs(stickX) >= driveDeadZone ? MathF.Sign(stickX) : 0f;
         if (drive != 0f || driving)
         {
             // the pad only writes while in use, and lets go once, so keys and mouse keep working beside it
             move.ExternalInput = new Vector2(drive, 0f);
             driving = drive != 0f;
         }
-        Aim(aim, shown ? right : Vector2.Zero);
+    }
 
-        var list = WeaponButton.Instance;
-        if (!menu && input.AnyGamepadButtonDown(PadButton.Start) && !c.isGameover && player is not null
-            && ScreenTransController.Instance is { myStage: ScreenTransController.STAGE.GAME })
+    // Start opens the battle's menu in a turn of the battle proper
+    static bool OpenMenu(GameController c, InputState input)
+    {
+        if (!input.AnyGamepadButtonDown(PadButton.Start) || c.isGameover || c.activePlayer is null
+            || ScreenTransController.Instance is not { myStage: ScreenTransController.STAGE.GAME })
         {
-            list?.CloseNow();
-            c.ShowSettings();
-            return;
+            return false;
         }
-        if (!shown || list is null)
-        {
-            return;
-        }
+        WeaponButton.Instance?.CloseNow();
+        c.ShowSettings();
+        return true;
+    }
+
+    // with the weapon list open the d-pad moves over its rows and A picks; with it closed A fires
+    static void Weapons(GameController c, WeaponButton list, InputState input)
+    {
         var toggle = input.AnyGamepadButtonDown(PadButton.Y) || input.AnyGamepadButtonDown(PadButton.LeftShoulder)
             || input.AnyGamepadButtonDown(PadButton.RightShoulder);
         if (list.isOpened)

@@ -60,18 +60,40 @@ public sealed partial class Player
         aiCandidates[1] = new Vector2(e.X, e.Y);
         aiCandidates[2] = new Vector2(e.X + 3f, e.Y);
         aiCandidates[3] = new Vector2(e.X + 5f, e.Y);
+        var level = GameController.Instance.computerLevel;
+        if (level == ComputerLevel.Hard)
+        {
+            aiTarget = new Vector2(e.X, e.Y);
+            var aim = AimHard(enemy);
+            yield return aiAim;
+            // the tank may have settled a little while the barrel turned
+            if (Vector2.Distance(aim.From, Muzzle()) > 0.02f)
+            {
+                aim = AimHard(enemy);
+            }
+            LAUNCH_VELOCITY = aim.Velocity;
+            TakeWeapon(HardWeapon(aim.Solution, enemy));
+            Fire();
+            yield break;
+        }
+
         aiTarget = aiCandidates[Rng.Range(0, aiCandidates.Length)];
-        var v = Calculate(aiTarget);
+        var v = level == ComputerLevel.Easy ? AimEasy(aiTarget) : Calculate(aiTarget);
         var alpha = MathF.Acos(Math.Clamp(v.X / v.Length(), -1f, 1f)) * Mathf.Rad2Deg;
         turret.Rotation = Mathf.Euler(0f, 0f, alpha);
         yield return aiAim;
 
-        var index = Rng.Range(0, activeWeapons.Count);
+        TakeWeapon(Rng.Range(0, activeWeapons.Count));
+        LAUNCH_VELOCITY = v;
+        Fire();
+    }
+
+    // the row becomes the next shot's and leaves the cycle
+    void TakeWeapon(int index)
+    {
         selectedWeapon = activeWeapons[index];
         usedWeaponIds.Add(selectedWeapon.id);
         activeWeapons.RemoveAt(index);
-        LAUNCH_VELOCITY = v;
-        Fire();
     }
 
     /// <summary>Launch velocity from the muzzle to a target over an apex 4 to 7 units above the muzzle.</summary>

@@ -24,8 +24,11 @@ public sealed partial class Player
         }
         a = Mathf.Clamp(a, maxAngle.X, maxAngle.Y);
         turret.Rotation = Mathf.Euler(0f, 0f, a);
-        textAngle?.SetNumber((int)a);
+        textAngle?.SetNumber(Elevation(a));
     }
+
+    /// <summary>The label of a barrel angle: degrees above the horizon (0 level, 90 straight up), to whichever side the barrel points.</summary>
+    public static int Elevation(float angle) => (int)(angle > 90f ? 180f - angle : angle);
 
     /// <summary>Sets the power from the joystick's deflection and lays the preview dots along the flight.</summary>
     public void DrawProjectile()

@@ -15,7 +15,8 @@ public sealed partial class Player
         SoundManager.Instance.PlayShot();
         GameController.Instance.InputController(false);
         var copy = GameObject.Instantiate(bulletPrefs[selectedWeapon.id - 1], spwan.Position, turret.Rotation);
-        copy.RequireComponent<Bullet>().Fire(LAUNCH_VELOCITY, selectedWeapon.demageAmount);
+        lastShell = copy.RequireComponent<Bullet>();
+        lastShell.Fire(LAUNCH_VELOCITY, selectedWeapon.demageAmount);
         fireEnabled = false;
         // the walk advances after every entry, removed or not
         for (var i = 0; i < activeWeapons.Count; i++)

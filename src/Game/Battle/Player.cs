@@ -50,6 +50,9 @@ public sealed partial class Player : Component
     public List<int> usedWeaponIds = null!;
     public List<RowWeapon> activeWeapons = null!;
 
+    /// <summary>The shell of this tank's last shot, for the trail it leaves until the next one.</summary>
+    public Bullet? lastShell;
+
     protected override void Start()
     {
         Log.Line("Player start");
@@ -111,7 +114,7 @@ public sealed partial class Player : Component
         GenerateDot();
         // the label starts with the barrel's own angle instead of the template's text
         var right = turret.Right;
-        textAngle?.SetNumber((int)(MathF.Atan2(right.Y, right.X) * Mathf.Rad2Deg));
+        textAngle?.SetNumber(Elevation(MathF.Atan2(right.Y, right.X) * Mathf.Rad2Deg));
     }
 
     /// <summary>Starts or ends this tank's turn.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Parabola.Game.State;
 using Parabola.Platform.Core;
 using Parabola.Platform.Rendering;
 using Parabola.Platform.Scenes;
@@ -18,6 +19,21 @@ public sealed class TankLook : Component
     public SpriteRenderer[] parts = [];
     public Template? damageText;
     public Template? wreckBlast;
+
+    /// <summary>Fire and smoke that stay on the wreck.</summary>
+    public Template? wreckFire;
+
+    /// <summary>The drawn parts a hit jolts away from the shot (never the wheels or the muzzle, which the physics and the aim own).</summary>
+    public Transform[] jolted = [];
+
+    const float JoltDistance = 0.16f;
+    const float WreckJoltDistance = 0.32f;
+    const float JoltSeconds = 0.32f;
+
+    Vector3[] joltRest = [];
+    Vector2 joltDir;
+    float joltLeft;
+    float joltSize;
 
     const float MergeSeconds = 0.6f;
 
@@ -46,6 +62,7 @@ public sealed class TankLook : Component
 
     protected override void LateUpdate()
     {
+        Jolting();
         if (wrecked)
         {
             // a wreck aims no more, even if a turn was handed to it as it went
@@ -67,6 +84,54 @@ public sealed class TankLook : Component
         else if (!wrecked)
         {
             Flash();
+            Jolt(JoltDistance);
+        }
+    }
+
+    // away from the other tank, whose shells these are, and a little down onto the wheels
+    void Jolt(float distance)
+    {
+        if (jolted.Length == 0)
+        {
+            return;
+        }
+        if (joltLeft <= 0f)
+        {
+            if (joltRest.Length != jolted.Length)
+            {
+                joltRest = new Vector3[jolted.Length];
+            }
+            for (var i = 0; i < jolted.Length; i++)
+            {
+                joltRest[i] = jolted[i].LocalPosition;
+            }
+        }
+        var c = GameController.Instance;
+        var other = c is null ? null : player == c.player1 ? c.player2 : c.player1;
+        var side = other is null ? 1f : MathF.Sign(Transform.Position.X - other.Transform.Position.X);
+        joltDir = Vector2.Normalize(new Vector2(side == 0f ? 1f : side, -0.35f));
+        joltSize = distance;
+        joltLeft = JoltSeconds;
+    }
+
+    void Jolting()
+    {
+        if (joltLeft <= 0f)
+        {
+            return;
+        }
+        joltLeft = MathF.Max(0f, joltLeft - Time.UnscaledDeltaTime);
+        // out at once, back with a little overshoot
+        var k = joltLeft / JoltSeconds;
+        var amount = joltSize * k * k * MathF.Cos((1f - k) * 5f);
+        // the offset is in the world, the parts sit in the tank's turned frame
+        var world = new Vector3(joltDir * amount, 0f);
+        var local = Vector3.Transform(world, Quaternion.Inverse(Transform.Rotation));
+        for (var i = 0; i < jolted.Length; i++)
+        {
+            var part = jolted[i];
+            var parentTurn = part.Parent == Transform || part.Parent is null ? Quaternion.Identity : Quaternion.Inverse(part.Parent.LocalRotation);
+            part.LocalPosition = joltRest[i] + Vector3.Transform(local, parentTurn);
         }
     }
 
@@ -117,6 +182,13 @@ public sealed class TankLook : Component
         {
             GameObject.Instantiate(wreckBlast, Transform.Position, Quaternion.Identity);
         }
+        if (wreckFire is not null)
+        {
+            GameObject.Instantiate(wreckFire, Transform.Position, Quaternion.Identity, Transform);
+        }
+        Jolt(WreckJoltDistance);
+        CameraController.Instance?.Punch();
+        SoundManager.Instance?.PlayWreck();
         for (var i = 0; i < parts.Length; i++)
         {
             parts[i].Color = baseColors[i] * burnt;

@@ -29,7 +29,8 @@ public static class AnimationHelper
         }
         if (scaleTo == Constants.ZERO_VECTOR)
         {
-            rect.Position = new Vector3(2000f, 0f, 0f);
+            // off the canvas at every window size: a screen position of 2000 pixels lies inside a window wider than that
+            rect.AnchoredPosition = Constants.HIDE_VECTOR;
         }
         action?.Invoke();
     }

@@ -53,7 +53,7 @@ public sealed class RowUpgrade : Component
     public void UpdateUI()
     {
         var m = Level;
-        var word = ForSpeed ? "\nSpeed" : "\nPower";
+        var word = "\n" + (ForSpeed ? AdShow.AdFanYi("速度", "Speed") : AdShow.AdFanYi("伤害", "Power"));
         if (m < MaxLevel)
         {
             btnUpgrade.GameObject.SetActive(true);
@@ -118,7 +118,7 @@ public sealed class RowUpgrade : Component
             ? AdShow.AdFanYi("您已成功升级速度", "You have successfully upgraded speed")
             : AdShow.AdFanYi("你已成功升级了伤害", "You have successfully upgraded power"));
         stages.myStage = ScreenTransController.STAGE.UPGRADE_MSG;
-        UpdateUI();
+        RefreshAll();
     }
 
     /// <summary>Gives the next level for a watched rewarded video.</summary>
@@ -134,8 +134,21 @@ public sealed class RowUpgrade : Component
             state.powerMultiplier += 1;
         }
         GameData.SaveData();
-        UpdateUI();
+        RefreshAll();
     });
+
+    /// <summary>Every row of the screen shows the stored levels and prices again: a level bought on one row moves the other row of its kind too.</summary>
+    public static void RefreshAll()
+    {
+        foreach (var row in GameObject.FindObjectsOfType<RowUpgrade>(includeInactive: true))
+        {
+            // a row that has not started yet fills itself when it does
+            if (row.speedCoin.Count > 0)
+            {
+                row.UpdateUI();
+            }
+        }
+    }
 
     static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

@@ -69,7 +69,8 @@ public sealed class ScreenTransController : Component
     protected override void Update()
     {
         // a shell pop-up on top takes the back key first, so that one press is handled once
-        if (GameInput.GetKeyDown(Key.Escape) && UIManager.Live?.Back() != true)
+        // the controls page over the battle closes before anything behind it
+        if (GameInput.GetKeyDown(Key.Escape) && UIManager.Live?.Back() != true && ControlsHelp.Instance?.Back() != true)
         {
             BackButtonHandler();
         }

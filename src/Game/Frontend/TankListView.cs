@@ -29,6 +29,17 @@ public sealed partial class TankListView : Component, IBeginDragHandler, IDragHa
         }
     }
 
+    /// <summary>The texts of the six tanks in page order; the shell's tank shop shows the same names.</summary>
+    public static readonly IReadOnlyList<TankInfo> Texts =
+    [
+        new("Abrams", "HP 1050", "爱布兰", "生命值 1050"),
+        new("Frost", "HP 1000", "芙罗斯特", "生命值 1000"),
+        new("Buratino", "HP 1100", "布拉提诺", "生命值 1100"),
+        new("Coalition", "HP 800", "科林森", "生命值 800"),
+        new("Blazer", "HP 850", "开拓者", "生命值 850"),
+        new("Spectre", "HP 800", "幽灵", "生命值 800"),
+    ];
+
     const float StartX = 635f;
     static readonly Vector3 enlarged = new(1.5f, 1.5f, 1f);
 
@@ -81,12 +92,7 @@ public sealed partial class TankListView : Component, IBeginDragHandler, IDragHa
     {
         isActive = false;
         tankInfos.Clear();
-        tankInfos.Add(new TankInfo("Abrams", "HP 1050", "爱布兰", "生命值 1050"));
-        tankInfos.Add(new TankInfo("Frost", "HP 1000", "芙罗斯特", "生命值 1000"));
-        tankInfos.Add(new TankInfo("Buratino", "HP 1100", "布拉提诺", "生命值 1100"));
-        tankInfos.Add(new TankInfo("Coalition", "HP 800", "科林森", "生命值 800"));
-        tankInfos.Add(new TankInfo("Blazer", "HP 850", "开拓者", "生命值 850"));
-        tankInfos.Add(new TankInfo("Spectre", "HP 800", "幽灵", "生命值 800"));
+        tankInfos.AddRange(Texts);
         offset = spacing + contentWidth;
         _pagePositions.Clear();
         for (var i = 0; i < Pages; i++)

@@ -47,6 +47,16 @@ public sealed class DesktopHostBridge : IHostBridge
                 engine.Preferences.Save();
                 engine.Quit();
                 break;
+            // a computer has no account, more-games page or side card: the player is told so instead of a silent button
+            case ClientIde.Logout:
+                Overlay.ShowToast(AdShow.AdFanYi("本机没有登录的账号", "No account is signed in on this computer"));
+                break;
+            case ClientIde.MoreExciting:
+                Overlay.ShowToast(AdShow.AdFanYi("本机不能打开更多游戏", "More games cannot be opened on this computer"));
+                break;
+            case ClientIde.onSideBar:
+                Overlay.ShowToast(AdShow.AdFanYi("本机不能打开侧边栏", "The side card cannot be opened on this computer"));
+                break;
             case ClientIde.Yscl:
                 Overlay.ShowPrivacy(PrivacyText());
                 break;
@@ -119,7 +129,7 @@ public sealed class DesktopHostBridge : IHostBridge
         }
         catch (ResourceNotFoundException)
         {
-            Log.Line("the privacy text is missing from the assets");
+            Log.Warning("the privacy text is missing from the assets");
             return AdShow.AdFanYi("本游戏不收集任何个人信息。", "This game collects no personal data.");
         }
         return PrivacySections.For(text, AdShow.AdFanYi("zh", "en"));

@@ -22,7 +22,7 @@ public sealed class HostAnswers(MessageBus messages, string receiverName = Clien
     {
         if (method is null || !Methods.Contains(method))
         {
-            Log.Line("host answer dropped, the receiver has no method " + HostText.ForLog(method));
+            Log.Warning("host answer dropped, the receiver has no method " + HostText.ForLog(method));
             return false;
         }
         messages.Post(ReceiverName, method, text ?? "");

@@ -58,23 +58,30 @@ public static class HostConfigFile
         try
         {
             // a dangling link is no file either: it is reported, not written through
-            if (!File.Exists(path) && new FileInfo(path).LinkTarget is null)
+            var missing = !File.Exists(path) && new FileInfo(path).LinkTarget is null;
+            // an empty file is what a kill during its first write left behind: it gets the defaults too
+            var empty = !missing && IsEmptyFile(path);
+            if (missing || empty)
             {
                 Directory.CreateDirectory(dataDir);
-                File.WriteAllText(path, DefaultText());
+                WriteWhole(path, DefaultText());
+                if (empty)
+                {
+                    Log.Warning($"{FileName} was empty; it is written again with the defaults");
+                }
                 return new HostConfig();
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Log.Line($"{FileName} could not be written ({e.Message}); the host answers with the defaults");
+            Log.Warning($"{FileName} could not be written ({e.Message}); the host answers with the defaults");
             TryDelete(path);
             return new HostConfig();
         }
         var text = BoundedFile.TryReadText(path, MaxBytes, out var reason);
         if (text is null)
         {
-            Log.Line($"{FileName} could not be read ({reason}); the host answers with the defaults");
+            Log.Warning($"{FileName} could not be read ({reason}); the host answers with the defaults");
             return new HostConfig();
         }
         return Parse(text) ?? Unreadable();
@@ -110,6 +117,36 @@ public static class HostConfigFile
         }
     }
 
+    static bool IsEmptyFile(string path)
+    {
+        var info = new FileInfo(path);
+        return info.LinkTarget is null && DataFile.Problem(path) is null && info.Exists && info.Length == 0;
+    }
+
+    // written beside it and renamed over it: a kill or a full disk midway leaves the old file or none, never half a file
+    static void WriteWhole(string path, string text)
+    {
+        var temporary = path + ".new";
+        if (DataFile.Problem(temporary) is { } problem)
+        {
+            throw new IOException($"{temporary} {problem}");
+        }
+        try
+        {
+            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                file.Write(new System.Text.UTF8Encoding(false).GetBytes(text));
+                file.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temporary);
+            throw;
+        }
+    }
+
     // a file cut short by a full disk would be reported as unreadable on every later run
     static void TryDelete(string path)
     {
@@ -125,7 +162,7 @@ public static class HostConfigFile
 
     static HostConfig Unreadable()
     {
-        Log.Line($"{FileName} is not a JSON object; the host answers with the defaults");
+        Log.Warning($"{FileName} is not a JSON object; the host answers with the defaults");
         return new HostConfig();
     }
 

@@ -39,6 +39,7 @@ public sealed partial class HostOverlay
         var countdown = Ui(panel, "HostVideoCountdown", new Vector2(0.5f, 0.5f), new Vector2(0f, -84f), new Vector2(540f, 40f));
         videoCountdown = Text(countdown.Transform, "HostVideoCountdownText", 22f, Ink);
         videoCloseText = ButtonOf(engine, panel, "HostVideoClose", "button_danger", CloseVideo);
+        Modal(video, videoCloseText, CloseVideo);
     }
 
     void BuildPrivacy(Engine engine, Transform parent)
@@ -62,6 +63,7 @@ public sealed partial class HostOverlay
         privacyText.Color = Ink;
         privacyScroll.Content = rt;
         privacyCloseText = ButtonOf(engine, panel, "HostPrivacyClose", "button_primary", ClosePrivacy);
+        Modal(privacy, privacyCloseText, ClosePrivacy);
     }
 
     void BuildToast(Engine engine, Transform parent)
@@ -101,6 +103,20 @@ public sealed partial class HostOverlay
         panel = body.Transform;
         view.SetActive(false);
         return view;
+    }
+
+    // the view holds the keyboard while it shows: its close button has the focus and Escape closes it
+    static void Modal(GameObject view, Label closeText, Action close)
+    {
+        var scope = view.AddComponent<FocusScope>();
+        scope.Priority = FocusPriority;
+        scope.Modal = true;
+        scope.DefaultButton = closeText.Transform.Parent!.GameObject.GetComponent<Button>();
+        scope.OnBack = () =>
+        {
+            close();
+            return true;
+        };
     }
 
     static Label ButtonOf(Engine engine, Transform panel, string name, string sprite, Action onClick)

@@ -19,6 +19,9 @@ public sealed partial class HostOverlay : Component
     /// <summary>Sorting order of the overlay canvas: above every screen of the game.</summary>
     public const int SortingOrder = 1000;
 
+    /// <summary>Focus priority of the video and the policy: above every pop-up and ad of the game.</summary>
+    public const int FocusPriority = 100;
+
     GameObject video = null!;
     Label videoTitle = null!;
     Label videoScreen = null!;

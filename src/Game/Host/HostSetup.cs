@@ -58,7 +58,7 @@ public static class HostSetup
         }
         if (!string.IsNullOrEmpty(kind) && kind != "desktop")
         {
-            Log.Line("unknown host " + HostText.ForLog(kind) + "; the desktop host answers");
+            Log.Warning("unknown host " + HostText.ForLog(kind) + "; the desktop host answers");
         }
         return new DesktopHostBridge(engine, config, answers, HostOverlay.Create(engine));
     }

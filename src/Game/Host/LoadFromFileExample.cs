@@ -102,7 +102,7 @@ public sealed class LoadFromFileExample : Component
             var result = task.IsCompletedSuccessfully ? task.GetAwaiter().GetResult() : BundleResult.Failed("load failed");
             if (result.Bundle is null)
             {
-                Log.Line($"bundle {HostText.ForLog(location)} failed: {result.Error}");
+                Log.Warning($"bundle {HostText.ForLog(location)} failed: {result.Error}");
                 End(location, result.Error);
                 yield break;
             }

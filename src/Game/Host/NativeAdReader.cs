@@ -99,7 +99,7 @@ public static class NativeAdReader
         }
         if (!string.IsNullOrEmpty(url))
         {
-            Log.Line("picture address refused (not http, https or file): " + HostText.ForLog(url));
+            Log.Warning("picture address refused (not http, https or file): " + HostText.ForLog(url));
         }
         return false;
     }

@@ -63,13 +63,13 @@ public sealed class OperateSchedule : Component
         {
             if (list.Count == MaxEntries)
             {
-                Log.Line("host.json lists more than " + MaxEntries + " events; the rest are left out");
+                Log.Warning("host.json lists more than " + MaxEntries + " events; the rest are left out");
                 break;
             }
             if (e.ValueKind != JsonValueKind.Object || !e.TryGetProperty("event", out var n) || n.GetString() is not { } name
                 || name is not (OstraOperate.RP or OstraOperate.LBR))
             {
-                Log.Line("host.json: an event entry without a known \"event\" is left out");
+                Log.Warning("host.json: an event entry without a known \"event\" is left out");
                 continue;
             }
             if (e.TryGetProperty("enabled", out var on) && on.ValueKind == JsonValueKind.False)
@@ -79,7 +79,7 @@ public sealed class OperateSchedule : Component
             var after = e.TryGetProperty("after", out var a) && a.ValueKind == JsonValueKind.Number && a.TryGetDouble(out var d) ? (float)d : float.NaN;
             if (!(after >= 1f && after <= MaxAfter))
             {
-                Log.Line("host.json: the event " + name + " needs \"after\" between 1 and " + MaxAfter + " seconds; it is left out");
+                Log.Warning("host.json: the event " + name + " needs \"after\" between 1 and " + MaxAfter + " seconds; it is left out");
                 continue;
             }
             list.Add(new OperateEvent(name, after, e.TryGetProperty("repeat", out var r) && r.ValueKind == JsonValueKind.True));

@@ -13,7 +13,7 @@ public sealed class OstraOperateFunction : Component
     /// <summary>The random-props template (from the scene).</summary>
     public Template? RP;
 
-    // an event that arrives while another is on the screen waits for it to close: one event panel at a time
+    // an event that arrives while another or any pop-up is on the screen waits for it to close: one pop-up at a time
     readonly Queue<Template> waiting = new();
     const int MaxWaiting = 2;
     GameObject? showing;
@@ -39,16 +39,19 @@ public sealed class OstraOperateFunction : Component
         }
         else
         {
-            Log.Line("unknown event " + HostText.ForLog(name) + " ignored");
+            Log.Warning("unknown event " + HostText.ForLog(name) + " ignored");
         }
     }
 
     /// <summary>Whether an event object is on the screen now.</summary>
     public bool Showing => showing is { IsDestroyed: false };
 
+    /// <summary>Whether a pop-up of the game or the host holds the screen (an event's own panel included).</summary>
+    public bool PopupOpen => Showing || Engine.Focus.TopScope is { Modal: true } || Shell.UIManager.Live?.HasPopup == true;
+
     protected override void Update()
     {
-        if (!Showing && waiting.Count > 0)
+        if (waiting.Count > 0 && !PopupOpen)
         {
             Place(waiting.Dequeue());
         }
@@ -60,17 +63,18 @@ public sealed class OstraOperateFunction : Component
         {
             return;
         }
-        if (!Showing)
+        if (!PopupOpen && waiting.Count == 0)
         {
             Place(template);
         }
         else if (waiting.Count < MaxWaiting)
         {
+            Log.Line("the event waits for the pop-up on the screen to close");
             waiting.Enqueue(template);
         }
         else
         {
-            Log.Line("an event is on the screen and others wait; this one is dropped");
+            Log.Line("a pop-up is on the screen and events wait; this one is dropped");
         }
     }
 
@@ -102,12 +106,12 @@ public sealed class OstraOperateFunction : Component
             {
                 return n.GetString();
             }
-            Log.Line("an event given as JSON without a name is ignored");
+            Log.Warning("an event given as JSON without a name is ignored");
             return null;
         }
         catch (Exception e) when (e is JsonException or ArgumentException)
         {
-            Log.Line("an event given as unreadable JSON is ignored");
+            Log.Warning("an event given as unreadable JSON is ignored");
             return null;
         }
     }

@@ -65,7 +65,7 @@ public sealed class StdioHostBridge : IHostBridge
             {
                 if (line is null)
                 {
-                    Log.Line($"host answer dropped: a line longer than {LineProtocol.MaxLine} characters");
+                    Log.Warning($"host answer dropped: a line longer than {LineProtocol.MaxLine} characters");
                     continue;
                 }
                 if (LineProtocol.TryParseAnswer(line, out var method, out var text))
@@ -76,7 +76,7 @@ public sealed class StdioHostBridge : IHostBridge
         }
         catch (Exception e) when (e is IOException or ObjectDisposedException)
         {
-            Log.Line("host input closed: " + HostText.ForLog(e.Message));
+            Log.Warning("host input closed: " + HostText.ForLog(e.Message));
         }
     }
 
@@ -97,10 +97,10 @@ public sealed class StdioHostBridge : IHostBridge
             if (output.Broken)
             {
                 outputBroken = true;
-                Log.Line("host output closed: the host no longer reads standard output");
+                Log.Warning("host output closed: the host no longer reads standard output");
                 return;
             }
         }
-        Log.Line("host command undeliverable, standard output is not read: " + HostText.ForLog(command));
+        Log.Warning("host command undeliverable, standard output is not read: " + HostText.ForLog(command));
     }
 }

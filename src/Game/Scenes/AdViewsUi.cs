@@ -13,6 +13,9 @@ public static class AdViewsUi
     /// <summary>Above the game and its pop-ups, under the host's own screens.</summary>
     public const int AdOrder = 900;
 
+    /// <summary>Focus priority of the full ad: above the game's pop-ups, under the host's own screens.</summary>
+    public const int FocusPriority = 90;
+
     const int iconOrder = 890;
     static readonly Color ink = UiKit.Dark;
     static readonly Color dim = new(0f, 0f, 0f, 0.5f);
@@ -25,8 +28,13 @@ public static class AdViewsUi
             return existing.GameObject;
         }
         var full = BuildFull();
-        BuildIcon();
-        BuildSideButtons();
+        var icon = BuildIcon();
+        var (side, adIcon) = BuildSideButtons();
+        // the ad buttons first, then the ads, each kept off the game's buttons and off the ones placed before it
+        var free = icon.GameObject.AddComponent<AdFreeSpace>();
+        free.belowOrder = iconOrder - 1;
+        free.above = [full];
+        free.targets = [side, adIcon, icon.Icon_NativeAd!.RectTransform, icon.Icon_miniAD!.RectTransform];
         return full;
     });
 
@@ -44,7 +52,10 @@ public static class AdViewsUi
 
         var text = Kit.Ui(c, "AdTextGroup", UiKit.Top, new Vector2(0f, -52f), new Vector2(520f, 64f));
         Kit.Image(text, "white", new Color(1f, 1f, 1f, 0f));
-        text.AddComponent<Button>().OnClick.AddListener(view.clickNativeTextGroup);
+        // the clear areas count as clicks only when the ad says so: the keys pass them by
+        var textButton = text.AddComponent<Button>();
+        textButton.OnClick.AddListener(view.clickNativeTextGroup);
+        textButton.Focusable = false;
         view.AdTextGroup = text;
         view.AdTitle = UiKit.Text(text.Transform, "AdTitle", UiKit.Top, new Vector2(0f, -18f), new Vector2(520f, 36f), "", 28f, ink);
         view.AdSourceText = UiKit.Text(text.Transform, "AdSourceText", UiKit.Bottom, new Vector2(0f, 10f), new Vector2(520f, 24f), "", 18f,
@@ -79,16 +90,24 @@ public static class AdViewsUi
         view.AdBtnText = UiKit.Text(action.Transform, "AdBtnText", UiKit.Centre, new Vector2(0f, 3f), new Vector2(220f, 50f), "", 26f, Color.White, 2f);
 
         var closeBg = Kit.Ui(c, "AdCloseBtn", new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(64f, 64f));
-        Kit.Image(closeBg, "white", new Color(0f, 0f, 0f, 0f));
-        closeBg.AddComponent<Button>().OnClick.AddListener(view.clickNativeCloseBg);
+        CloseBack(closeBg);
+        var closeBgButton = closeBg.AddComponent<Button>();
+        closeBgButton.OnClick.AddListener(view.clickNativeCloseBg);
+        closeBgButton.Focusable = false;
         view.AdCloseBtn = closeBg;
         var close = UiKit.IconButton(closeBg.Transform, "AdCloseIcon", UiKit.Centre, Vector2.Zero, 44f, "icon_close");
         close.OnClick.AddListener(view.onNativeClose);
         view.AdCloseIcon = close.GetComponent<Image>()!;
-        // a keyboard player reaches the ad's buttons too; Enter on the first one closes it
+        // the ad holds the keyboard while it shows, over every pop-up: Enter on the first button and Escape close it
         var scope = ad.AddComponent<FocusScope>();
-        scope.Priority = 20;
+        scope.Priority = FocusPriority;
+        scope.Modal = true;
         scope.DefaultButton = close;
+        scope.OnBack = () =>
+        {
+            view.onNativeClose();
+            return true;
+        };
 
         ad.SetActive(false);
         view.NativeAd = ad;
@@ -96,7 +115,7 @@ public static class AdViewsUi
         return root;
     }
 
-    static void BuildIcon()
+    static ADCanvasIconInfo BuildIcon()
     {
         var root = UiKit.Canvas("ADCanvasIconInfo", iconOrder);
         root.DontDestroyOnLoad();
@@ -145,10 +164,11 @@ public static class AdViewsUi
 
         view.infoNative();
         group.SetActive(false);
+        return view;
     }
 
     // the side-card entry and the ad icon, each shown only when the channel says so
-    static void BuildSideButtons()
+    static (RectTransform Side, RectTransform Icon) BuildSideButtons()
     {
         var root = UiKit.Canvas("AdShowButtons", iconOrder - 1);
         root.DontDestroyOnLoad();
@@ -161,17 +181,27 @@ public static class AdViewsUi
         icon.OnClick.AddListener(() => ClientIdeSystem.Control(ClientIde.iconNative, "0_100"));
         Kit.Image(Kit.Ui(icon.Transform, "Icon", UiKit.Centre, Vector2.Zero, new Vector2(40f, 40f)), "icon_video").RaycastTarget = false;
         // both start shown and ask the channel, which hides them unless it shows them
+        return (side.GameObject.RectTransform, icon.GameObject.RectTransform);
     }
 
     static GameObject CloseArea(Transform parent, string name, Action onBack, Action onClose, out Image icon)
     {
         var area = Kit.Ui(parent, name, new Vector2(1f, 1f), new Vector2(-6f, -6f), new Vector2(40f, 40f));
-        Kit.Image(area, "white", new Color(0f, 0f, 0f, 0f));
+        CloseBack(area);
         area.AddComponent<Button>().OnClick.AddListener(onBack);
         var close = UiKit.IconButton(area.Transform, name.Replace("Btn", "Icon", StringComparison.Ordinal), UiKit.Centre, Vector2.Zero, 30f, "icon_close");
         close.OnClick.AddListener(onClose);
         icon = close.GetComponent<Image>()!;
         return area;
+    }
+
+    // the area behind a close button: it takes taps and keeps the tint the host's config gives it, but is not drawn, so the
+    // close button looks like every close button of the game instead of sitting on a marked square
+    static void CloseBack(GameObject area)
+    {
+        Kit.Image(area, "white", new Color(0f, 0f, 0f, 0f)).Enabled = false;
+        var hit = UiKit.Full(area.Transform, "Hit");
+        Kit.Image(hit, "white", new Color(0f, 0f, 0f, 0f));
     }
 
     static GameObject Group(Transform parent, string name, Vector2 at, Vector2 size)

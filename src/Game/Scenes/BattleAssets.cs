@@ -19,6 +19,7 @@ public static class BattleAssets
     public const string ShotHit = "Effects/ShotHit";
     public const string BombBlast = "Effects/BombBlast";
     public const string Wreck = "Effects/Wreck";
+    public const string WreckFire = "Effects/WreckFire";
 
     /// <summary>The projectile each tank fires for weapon id i + 1.</summary>
     public static readonly string[] Projectiles = [Rocket, DroneShell, BigShell, AirFlare];

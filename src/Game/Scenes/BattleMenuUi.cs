@@ -1,5 +1,6 @@
 using System.Numerics;
 using Parabola.Game.Battle;
+using Parabola.Game.Frontend;
 using Parabola.Game.Host;
 using Parabola.Platform;
 using Parabola.Platform.Core;
@@ -34,6 +35,7 @@ internal static class BattleMenuUi
         settings.onSprite = res.Sprite("toggle_on");
         settings.offSprite = res.Sprite("toggle_off");
         scope.DefaultButton = settings.btnResume;
+        Modal(scope);
         Collapse(menu.RectTransform);
 
         var confirm = UiKit.Panel(t, "Confirmation", new Vector2(500f, 250f), T("离开战斗", "Leave the battle"));
@@ -47,8 +49,20 @@ internal static class BattleMenuUi
         c.btnExit = UiKit.Button(confirm.Transform, "Exit", UiKit.Bottom, new Vector2(110f, 54f), new Vector2(190f, 64f), "button_danger",
             T("离开", "Leave"));
         cscope.DefaultButton = c.btnCancel;
+        Modal(cscope);
         Collapse(confirm.RectTransform);
         return root;
+    }
+
+    // the menus keep the battle's keys while they show; the back key steps them as the stage's back key does
+    static void Modal(FocusScope scope)
+    {
+        scope.Modal = true;
+        scope.OnBack = () =>
+        {
+            ScreenTransController.Instance.Back();
+            return true;
+        };
     }
 
     static void Collapse(RectTransform rect)

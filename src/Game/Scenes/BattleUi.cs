@@ -83,10 +83,10 @@ public static class BattleUi
         return (root, Banner(bannerRoot.Transform));
     }
 
-    // under the settings control, over the field's middle, clear of the turn banner
+    // under player 1's health bar, clear of the pause control on the left and of the turn banner and hints in the middle
     static void WindGauge(Transform parent)
     {
-        var panel = Kit.Ui(parent, "Wind", new Vector2(0.5f, 1f), new Vector2(0f, -98f), new Vector2(190f, 44f));
+        var panel = Kit.Ui(parent, "Wind", new Vector2(0f, 1f), new Vector2(100f, -84f), new Vector2(190f, 44f), new Vector2(0f, 0.5f));
         var pill = Kit.Image(panel, "pill");
         pill.Type = ImageType.Sliced;
         pill.RaycastTarget = false;
@@ -178,7 +178,7 @@ public static class BattleUi
 
     static TurnBanner Banner(Transform parent)
     {
-        var holder = Kit.Ui(parent, "TurnBanner", new Vector2(0.5f, 1f), new Vector2(0f, -162f), new Vector2(1f, 1f));
+        var holder = Kit.Ui(parent, "TurnBanner", new Vector2(0.5f, 1f), new Vector2(0f, -118f), new Vector2(1f, 1f));
         var panel = Kit.Ui(holder.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 66f));
         panel.AddComponent<CanvasGroup>();
         var bg = Kit.Image(panel, "row");

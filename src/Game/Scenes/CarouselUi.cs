@@ -139,6 +139,12 @@ internal static class CarouselUi
             root.SetActive(false);
         });
         scope.DefaultButton = close;
+        scope.Modal = true;
+        scope.OnBack = () =>
+        {
+            close.Press();
+            return true;
+        };
         root.SetActive(false);
         return root;
     }

@@ -40,6 +40,8 @@ internal static class FlowUi
         {
             bg.Sprite = sprites[0];
             bg.Color = Color.White;
+            // the picture fills the window at every shape and keeps its own: cropped, never stretched
+            bg.Cover = true;
         }
         // two tanks face each other across the field
         var left = UiKit.Tank(body, "Tank1", new Vector2(-330f, -196f), 46f, 1, Battle.TurnBanner.Player1Color);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Parabola.Game.Frontend;
 using Parabola.Game.Host;
+using Parabola.Game.Shell;
 using Parabola.Platform;
 using Parabola.Platform.Core;
 using Parabola.Platform.Scenes;
@@ -87,6 +88,14 @@ internal static class HomeUi
         addCoin.OnClick.AddListener(ui.addCoin);
         addGem.OnClick.AddListener(ui.addGem);
         gear.OnClick.AddListener(ui.ShowSettings);
+        if (ShellSetup.On)
+        {
+            // with the shell the player's balances are the shell's: the tank game's bar would show a second, different purse
+            for (var i = 0; i < t.ChildCount; i++)
+            {
+                t.GetChild(i).GameObject.SetActive(false);
+            }
+        }
         return ui;
     }
 
@@ -133,7 +142,22 @@ internal static class HomeUi
         var msg = UiKit.Text(box.Transform, "Message", UiKit.Centre, new Vector2(0f, 14f), new Vector2(460f, 100f), "", 26f, UiKit.Dark);
         msg.Wrap = true;
         var ok = UiKit.Button(box.Transform, "OK", UiKit.Bottom, new Vector2(0f, 52f), new Vector2(180f, 64f), "button_primary", T("好的", "OK"));
-        box.GetComponent<FocusScope>()!.DefaultButton = ok;
+        var boxScope = box.GetComponent<FocusScope>()!;
+        boxScope.DefaultButton = ok;
+        boxScope.Modal = true;
+        // over the upgrade screen the stage's back key closes the box; anywhere else it is the OK button
+        boxScope.OnBack = () =>
+        {
+            if (ScreenTransController.Instance is { myStage: ScreenTransController.STAGE.UPGRADE_MSG } stages)
+            {
+                stages.Back();
+            }
+            else
+            {
+                ok.Press();
+            }
+            return true;
+        };
         var mb = box.AddComponent<MessageBox>();
         mb.btnOk = ok;
         mb.txtMsg = msg;

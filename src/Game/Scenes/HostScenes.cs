@@ -25,7 +25,9 @@ public static class HostScenes
 
         var view = UiKit.Full(t, "PrivacyView");
         UiKit.Fill(view.Transform, "PrivacyDim", new Color(0f, 0f, 0f, 0.55f), blocks: true);
-        view.AddComponent<FocusScope>().Priority = 5;
+        var scope = view.AddComponent<FocusScope>();
+        scope.Priority = 5;
+        scope.Modal = true;
         var panel = UiKit.Panel(view.Transform, "PrivacyPanel", new Vector2(720f, 430f), T("隐私政策", "Privacy policy"));
         var p = panel.Transform;
         var body = UiKit.Text(p, "PrivacyIntro", UiKit.Centre, new Vector2(0f, 70f), new Vector2(640f, 110f),
@@ -38,9 +40,16 @@ public static class HostScenes
             .OnClick.AddListener(gate.showPP);
         var accept = UiKit.Button(p, "PrivacyAccept", UiKit.Bottom, new Vector2(130f, 56f), new Vector2(230f, 68f), "button_primary", T("同意", "Accept"));
         accept.OnClick.AddListener(gate.onEnter);
-        UiKit.Button(p, "PrivacyDecline", UiKit.Bottom, new Vector2(-130f, 56f), new Vector2(230f, 68f), "button_danger", T("拒绝", "Decline"))
-            .OnClick.AddListener(gate.onExit);
-        view.GetComponent<FocusScope>()!.DefaultButton = accept;
+        var decline = UiKit.Button(p, "PrivacyDecline", UiKit.Bottom, new Vector2(-130f, 56f), new Vector2(230f, 68f), "button_danger",
+            T("拒绝", "Decline"));
+        decline.OnClick.AddListener(gate.onExit);
+        scope.DefaultButton = accept;
+        // the gate asks for an answer: the back key points at the way out instead of quitting at once
+        scope.OnBack = () =>
+        {
+            Engine.Current.Focus.SetFocus(decline);
+            return true;
+        };
         BuildHostButtons(p);
         gate.view = view;
     }
@@ -69,7 +78,9 @@ public static class HostScenes
     {
         var view = UiKit.Full(parent, "PPDetails");
         UiKit.Fill(view.Transform, "PPDetailsDim", new Color(0f, 0f, 0f, 0.6f), blocks: true);
-        view.AddComponent<FocusScope>().Priority = 6;
+        var scope = view.AddComponent<FocusScope>();
+        scope.Priority = 6;
+        scope.Modal = true;
         var panel = UiKit.Panel(view.Transform, "PPDetailsPanel", new Vector2(800f, 500f), T("隐私政策", "Privacy policy"));
         var viewport = Kit.Ui(panel.Transform, "PPDetailsViewport", UiKit.Centre, new Vector2(0f, 4f), new Vector2(730f, 320f));
         // a clear image, so that drags and the wheel over the text reach the scroll view
@@ -95,7 +106,12 @@ public static class HostScenes
         details.scrollView = scroll;
         var close = UiKit.Button(panel.Transform, "PPDetailsClose", UiKit.Bottom, new Vector2(0f, 52f), new Vector2(220f, 64f), "button_primary", T("关闭", "Close"));
         close.OnClick.AddListener(details.hide);
-        view.GetComponent<FocusScope>()!.DefaultButton = close;
+        scope.DefaultButton = close;
+        scope.OnBack = () =>
+        {
+            details.hide();
+            return true;
+        };
         view.SetActive(false);
         return details;
     }

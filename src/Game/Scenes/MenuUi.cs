@@ -13,7 +13,9 @@ internal static class MenuUi
     public static GameObject Build()
     {
         var (root, p, body) = Root<MainPanel>(dim: false);
-        UiKit.Backdrop(body);
+        // the backdrop lies outside the body, which the channel's safe inset narrows: it covers the whole window at every inset
+        UiKit.Backdrop(body.Parent!);
+        body.Parent!.GetChild(body.Parent.ChildCount - 1).SetAsFirstSibling();
         var bar = Kit.Ui(body, "TopBar", UiKit.Top, Vector2.Zero, new Vector2(0f, 72f), new Vector2(0.5f, 1f));
         bar.RectTransform.AnchorMin = new Vector2(0f, 1f);
         bar.RectTransform.AnchorMax = new Vector2(1f, 1f);

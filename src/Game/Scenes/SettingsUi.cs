@@ -32,6 +32,13 @@ internal static class SettingsUi
         settings.onSprite = res.Sprite("toggle_on");
         settings.offSprite = res.Sprite("toggle_off");
         scope.DefaultButton = settings.btnSound;
+        scope.Modal = true;
+        // the back key closes the pop-up as its close button does, and steps no screen behind it
+        scope.OnBack = () =>
+        {
+            settings.OnClose();
+            return true;
+        };
 
         // the animator's two states: the panel pops in over a fading dim, and shrinks away
         var anim = popup.AddComponent<Animator>();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Parabola.Game.Host;
 using Parabola.Game.Shell;
+using Parabola.Game.Shell.Panels;
 using Parabola.Platform;
 using Parabola.Platform.Core;
 using Parabola.Platform.Scenes;
@@ -33,7 +34,10 @@ internal static class ShellKit
         var body = UiKit.Full(content.Transform, "Body");
         if (focus)
         {
-            root.AddComponent<FocusScope>().Priority = Priority;
+            var scope = root.AddComponent<FocusScope>();
+            scope.Priority = Priority;
+            // every panel with a scope is a pop-up over a screen, but the main menu, which is the screen
+            scope.Modal = typeof(T) != typeof(MainPanel);
         }
         var panel = root.AddComponent<T>();
         panel.formTransForm = body.RectTransform;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Parabola.Game.Battle;
+using Parabola.Game.Frontend;
 using Parabola.Game.Shell.Panels;
 using Parabola.Platform.Core;
 using Parabola.Platform.Scenes;
@@ -38,7 +39,8 @@ internal static class ShopUi
                 new Color(1f, 0.95f, 0.6f, 0.8f));
             glow.RaycastTarget = false;
             UiKit.Tank(page.Transform, "Tank", new Vector2(0f, 20f), 62f, tank.Id, TurnBanner.Player1Color);
-            UiKit.Text(page.Transform, "Name", UiKit.Bottom, new Vector2(0f, 8f), new Vector2(300f, 40f), tank.Name, 30f, UiKit.Dark);
+            var texts = TankListView.Texts[i];
+            UiKit.Text(page.Transform, "Name", UiKit.Bottom, new Vector2(0f, 8f), new Vector2(300f, 40f), T(texts.name_CN, texts.name), 30f, UiKit.Dark);
             page.SetActive(i == 0);
             p.pages.Add(page);
         }

@@ -54,6 +54,9 @@ public static class TankGameScene
         controller.player1Spwan = field.Spawn1;
         controller.player2Spwan = field.Spawn2;
         controller.field = field.Rules;
+        // the level chosen last, and from then on each one chosen on the front ends
+        controller.computerLevel = BattleRules.Level;
+        BattleRules.Changed += () => controller.computerLevel = BattleRules.Level;
 
         var panZoom = camObj.AddComponent<PanZoom>();
         panZoom.border = field.Border;
@@ -61,10 +64,12 @@ public static class TankGameScene
         panZoom.player2 = field.Stop2;
         panZoom.bottomBoundary = field.BottomBoundary;
         panZoom.topBoundary = field.TopBoundary;
-        camObj.AddComponent<CameraController>();
+        camObj.AddComponent<CameraController>().slowMotion = camObj.AddComponent<SlowMotion>();
 
         BuildDrone(engine, field.Centre, allObjs.Transform);
+        ShotMemoryLook.Build(allObjs.Transform);
         var (ui, _) = BattleUi.Build(controller);
+        HelpUi.Build(ui.Transform);
         var gameZoom = UiKit.Cover(ui.Transform, "GameZoom");
 
         var marker = new GameObject("ActiveMarker", allObjs.Transform);

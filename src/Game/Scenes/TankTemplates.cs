@@ -109,6 +109,8 @@ public static class TankTemplates
         look2.parts = [body, flag, shell, barrel, .. wheels];
         look2.damageText = res.LoadTemplate(BattleAssets.DamageText);
         look2.wreckBlast = res.LoadTemplate(BattleAssets.Wreck);
+        look2.wreckFire = res.LoadTemplate(BattleAssets.WreckFire);
+        look2.jolted = [body.Transform, shell.Transform, barrel.Transform];
         return root;
     }
 

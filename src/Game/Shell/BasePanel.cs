@@ -1,5 +1,6 @@
 using System.Numerics;
 using Parabola.Game.Host;
+using Parabola.Game.State;
 using Parabola.Platform.Input;
 using Parabola.Platform.Scenes;
 using Parabola.Platform.Tweening;
@@ -20,6 +21,8 @@ public abstract class BasePanel : Component
     Action? hideCellBack;
     bool entering;
     internal bool removed;
+    BrawnManager? followed;
+    Action? onLedger;
 
     /// <summary>True from the first hide request until the panel is gone.</summary>
     public bool IsHiding { get; private set; }
@@ -29,6 +32,11 @@ public abstract class BasePanel : Component
         panelCanvasGroup = GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
         var content = Transform.GetChild(0).GameObject;
         canvasGroup = content.GetComponent<CanvasGroup>() ?? content.AddComponent<CanvasGroup>();
+        if (GetComponent<FocusScope>() is { Modal: true, OnBack: null } popup)
+        {
+            // the pop-up in charge of the keys answers the back key itself, before any screen under it
+            popup.OnBack = Back;
+        }
         if (GetComponent<FocusScope>() is { } scope && scope.OnKey is null)
         {
             // during the pop the main action may be past the screen's edge: Enter and Space still mean it
@@ -153,6 +161,31 @@ public abstract class BasePanel : Component
                 }
             });
         }
+    }
+
+    /// <summary>Runs <paramref name="refresh"/> after every change of the ledger's balances while the panel lives, so its labels never go stale.</summary>
+    protected void FollowLedger(Action refresh)
+    {
+        Unfollow();
+        followed = BrawnManager.Instance;
+        onLedger = refresh;
+        followed.Changed += refresh;
+    }
+
+    protected override void OnDestroy()
+    {
+        Unfollow();
+        base.OnDestroy();
+    }
+
+    void Unfollow()
+    {
+        if (followed is not null && onLedger is not null)
+        {
+            followed.Changed -= onLedger;
+        }
+        followed = null;
+        onLedger = null;
     }
 
     /// <summary>Plays the shell's click.</summary>

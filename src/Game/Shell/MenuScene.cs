@@ -27,7 +27,7 @@ public sealed class MenuScene : Component
             panelShownIn = Engine;
             if (!UIManager.Open(panel))
             {
-                Log.Line("no shell panel " + panel);
+                Log.Warning("no shell panel " + panel);
             }
         }
     }

@@ -2,6 +2,7 @@ using Parabola.Platform;
 using Parabola.Platform.Diagnostics;
 using Parabola.Platform.Resources;
 using Parabola.Platform.Scenes;
+using Parabola.Platform.UI;
 
 namespace Parabola.Game.Shell;
 
@@ -92,6 +93,22 @@ public sealed class UIManager
     /// <summary>The live panel of class <typeparamref name="T"/>, or null; never makes one.</summary>
     public T? GetPanel<T>() where T : BasePanel =>
         panelDic.TryGetValue(PanelName<T>.Value, out var panel) ? (T)panel : null;
+
+    /// <summary>Whether a pop-up panel (one whose focus scope is modal) is live, entering, shown or on its way out.</summary>
+    public bool HasPopup
+    {
+        get
+        {
+            foreach (var panel in panelDic.Values)
+            {
+                if (!panel.GameObject.IsDestroyed && panel.GetComponent<FocusScope>() is { Modal: true })
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
 
     /// <summary>Offers the back key to the panel on top: a pop-up closes as its close button would and takes the key; true when it did.</summary>
     public bool Back()

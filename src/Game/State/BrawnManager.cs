@@ -32,6 +32,9 @@ public sealed class BrawnManager
 
     BrawnManager(Engine engine) => this.engine = engine;
 
+    /// <summary>Raised after the coins, the diamonds or the stamina changed, so that every label showing them follows.</summary>
+    public event Action? Changed;
+
     /// <summary>The single ledger of the running engine.</summary>
     public static BrawnManager Instance
     {
@@ -58,7 +61,11 @@ public sealed class BrawnManager
             }
             return coins;
         }
-        set => Write(CoinsPPName, coins = value);
+        set
+        {
+            Write(CoinsPPName, coins = value);
+            Changed?.Invoke();
+        }
     }
 
     public int Diamond
@@ -71,7 +78,11 @@ public sealed class BrawnManager
             }
             return diamond;
         }
-        set => Write(DiamondPPName, diamond = value);
+        set
+        {
+            Write(DiamondPPName, diamond = value);
+            Changed?.Invoke();
+        }
     }
 
     public void AddCoins(int coinsNum) => Coins = Saturate((long)Coins + coinsNum);
@@ -92,7 +103,11 @@ public sealed class BrawnManager
             }
             return brawns;
         }
-        set => Write(BrawnsName, brawns = value);
+        set
+        {
+            Write(BrawnsName, brawns = value);
+            Changed?.Invoke();
+        }
     }
 
     /// <summary>The stored text of the moment of the last regeneration.</summary>
@@ -154,10 +169,16 @@ public sealed class BrawnManager
         var text = GetBrawnsTime;
         if (TryParseTime(text, out var last))
         {
-            // a clock set back grants nothing until the stored moment has passed
-            return now >= last ? now - last : TimeSpan.Zero;
+            if (now >= last)
+            {
+                return now - last;
+            }
+            // a moment ahead of now (the clock was set forward and back) would stop the refill until then: it is taken as now
+            Log.Warning("BrawnsTime lies ahead of the clock, the stamina clock restarts now");
+            GetBrawnsTime = TimeText(now);
+            return TimeSpan.Zero;
         }
-        Log.Line("BrawnsTime unreadable, the stamina clock restarts now");
+        Log.Warning("BrawnsTime unreadable, the stamina clock restarts now");
         GetBrawnsTime = TimeText(now);
         return TimeSpan.Zero;
     }
@@ -188,7 +209,7 @@ public sealed class BrawnManager
     {
         if (reported.Add(key))
         {
-            Log.Line(key + what + fallback.ToString(CultureInfo.InvariantCulture));
+            Log.Warning(key + what + fallback.ToString(CultureInfo.InvariantCulture));
         }
     }
 

@@ -45,7 +45,7 @@ public sealed class GameData : Component
             store.SetString(aside, text);
             store.DeleteKey(Constants.STATE);
             store.Save();
-            Log.Line("PlayerState unreadable, kept as " + aside);
+            Log.Warning("PlayerState unreadable, kept as " + aside);
         }
         playerState.score = 100;
         playerState.speedMultiplier = 1;

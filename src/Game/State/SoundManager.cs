@@ -33,6 +33,16 @@ public sealed class SoundManager : Component
 
     public void PlayClickSound() => Effect(click);
 
+    /// <summary>A destroyed tank: both blasts at once, louder than any other sound of the battle.</summary>
+    public void PlayWreck()
+    {
+        Effect(big, WreckVolume);
+        Effect(shoutGunBlust, WreckVolume);
+    }
+
+    // the effects play at the source's volume; this lifts the wreck to full scale
+    const float WreckVolume = 1.25f;
+
     public void PlayHomeBackground() => Tune(homeBackground);
 
     public void PlayGameBackground() => Tune(gameBackground);
@@ -46,11 +56,11 @@ public sealed class SoundManager : Component
         }
     }
 
-    void Effect(AudioClip? clip)
+    void Effect(AudioClip? clip, float volumeScale = 1f)
     {
         if (GameData.playerState.isSound)
         {
-            audioSource?.PlayOneShot(clip);
+            audioSource?.PlayOneShot(clip, volumeScale);
         }
     }
 

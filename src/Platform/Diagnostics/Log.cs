@@ -16,14 +16,22 @@ public static class Log
     internal static Action<string> FailureOutput { get; set; } = ReportOnStandardError;
 
     /// <summary>Writes one line to every sink; control characters in the text are written as escapes, so a line is always one line.</summary>
-    public static void Line(string text)
+    public static void Line(string text) => Write(text, warning: false);
+
+    /// <summary>Writes one line that a player or a developer should see (a warning or an error): the same plain line, also to the sinks that take only these.</summary>
+    public static void Warning(string text) => Write(text, warning: true);
+
+    static void Write(string text, bool warning)
     {
         var line = LogText.OneLine(text);
         lock (gate)
         {
             for (var i = 0; i < sinks.Count; i++)
             {
-                sinks[i].Write(line);
+                if (warning || !sinks[i].WarningsOnly)
+                {
+                    sinks[i].Write(line);
+                }
             }
         }
     }
@@ -31,9 +39,10 @@ public static class Log
     /// <summary>Registers a sink; dispose the result to remove it.</summary>
     /// <param name="sink">Writes one line.</param>
     /// <param name="name">What the sink writes to, for the report when it fails.</param>
-    public static IDisposable AddSink(Action<string> sink, string name = "log sink")
+    /// <param name="warningsOnly">The sink takes only the lines written with <see cref="Warning"/>.</param>
+    public static IDisposable AddSink(Action<string> sink, string name = "log sink", bool warningsOnly = false)
     {
-        var entry = new Sink(sink, name);
+        var entry = new Sink(sink, name, warningsOnly);
         lock (gate)
         {
             sinks.Add(entry);
@@ -53,8 +62,10 @@ public static class Log
         }
     }
 
-    sealed class Sink(Action<string> write, string name)
+    sealed class Sink(Action<string> write, string name, bool warningsOnly)
     {
+        public bool WarningsOnly => warningsOnly;
+
         int skipped;
         int waiting;
         bool failing;

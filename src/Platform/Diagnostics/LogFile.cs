@@ -10,8 +10,11 @@ public sealed class LogFile : IDisposable
     bool opened;
 
     /// <summary>A log file at a path, emptied by its first line.</summary>
+    /// <remarks>Only a regular file is written: a FIFO put in its place would hold the writer until something reads it.</remarks>
     public LogFile(string path)
-        : this(append => new FileStream(path, append ? FileMode.Append : FileMode.Create, FileAccess.Write, FileShare.Read))
+        : this(append => Storage.DataFile.Problem(path) is { } problem
+            ? throw new IOException(path + " " + problem)
+            : new FileStream(path, append ? FileMode.Append : FileMode.Create, FileAccess.Write, FileShare.Read))
     {
     }
 

@@ -41,6 +41,37 @@ public static class LogText
         return cut ? s + "…(" + text.Length.ToString(CultureInfo.InvariantCulture) + ")" : s;
     }
 
+    /// <summary>The line without rich-text colour tags ("&lt;color=...&gt;", "&lt;/color&gt;"), for a terminal that would show them as they are; the same string when it has none.</summary>
+    public static string WithoutColourTags(string line)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        if (!line.Contains("color", StringComparison.Ordinal))
+        {
+            return line;
+        }
+        var sb = new StringBuilder(line.Length);
+        var i = 0;
+        while (i < line.Length)
+        {
+            var open = string.CompareOrdinal(line, i, "<color=", 0, 7) == 0;
+            var close = !open && string.CompareOrdinal(line, i, "</color>", 0, 8) == 0;
+            var end = open ? line.IndexOf('>', i) : -1;
+            if (open && end > 0)
+            {
+                i = end + 1;
+            }
+            else if (close)
+            {
+                i += 8;
+            }
+            else
+            {
+                sb.Append(line[i++]);
+            }
+        }
+        return sb.ToString();
+    }
+
     /// <summary>Appends the escape of an unsafe character: \n, \r, \t, else \uXXXX.</summary>
     public static void AppendEscape(StringBuilder sb, char c)
     {

@@ -1,9 +1,10 @@
 using System.Globalization;
+using System.Threading.Channels;
 
 namespace Parabola.Platform.Diagnostics;
 
-/// <summary>Lines to one text output (standard output) through a bounded queue drained by a writer thread, so that a reader that stops reading never blocks the caller.</summary>
-/// <remarks>When the queue is full a log line is dropped and counted (the count is written later), a command waits a short, fixed time and is then undeliverable.
+/// <summary>Lines to one text output (standard output) through a bounded channel drained by a writer thread, so that a reader that stops reading never blocks the caller.</summary>
+/// <remarks>When the channel is full a log line is dropped and counted (the count is written later), a command waits a short, fixed time and is then undeliverable.
 /// Without <see cref="Start"/> every line is written at once, on the caller's thread.</remarks>
 public sealed class OutputQueue : IDisposable
 {
@@ -17,13 +18,12 @@ public sealed class OutputQueue : IDisposable
     static readonly TimeSpan drainAtExit = TimeSpan.FromSeconds(1);
 
     readonly TextWriter output;
-    readonly int capacity;
     readonly TimeSpan commandWait;
-    readonly Queue<string> lines = new();
-    readonly object gate = new();
+    readonly Channel<string> lines;
+    readonly Lock gate = new();
     Thread? writer;
     int dropped;
-    bool stopping;
+    volatile bool broken;
 
     /// <summary>A queue in front of an output.</summary>
     public OutputQueue(TextWriter output, int capacity = DefaultCapacity, TimeSpan? commandWait = null)
@@ -31,12 +31,17 @@ public sealed class OutputQueue : IDisposable
         ArgumentNullException.ThrowIfNull(output);
         ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);
         this.output = output;
-        this.capacity = capacity;
         this.commandWait = commandWait ?? DefaultCommandWait;
+        // a full channel refuses the write at once: the caller decides whether to drop or to wait
+        lines = Channel.CreateBounded<string>(new BoundedChannelOptions(capacity)
+        {
+            FullMode = BoundedChannelFullMode.Wait,
+            SingleReader = true,
+        });
     }
 
     /// <summary>Whether the output has failed (a closed pipe); nothing more is written then.</summary>
-    public bool Broken { get; private set; }
+    public bool Broken => broken;
 
     /// <summary>Starts the writer thread; from then on no call waits for the output.</summary>
     public void Start()
@@ -55,24 +60,18 @@ public sealed class OutputQueue : IDisposable
     /// <summary>Queues a log line; never waits: when the queue is full the line is dropped and counted.</summary>
     public void WriteLog(string line)
     {
-        lock (gate)
+        if (broken)
         {
-            if (Broken)
-            {
-                return;
-            }
-            if (writer is null)
-            {
-                WriteNow(line);
-                return;
-            }
-            if (lines.Count >= capacity)
-            {
-                dropped++;
-                return;
-            }
-            lines.Enqueue(line);
-            Monitor.PulseAll(gate);
+            return;
+        }
+        if (writer is null)
+        {
+            WriteNow(line);
+            return;
+        }
+        if (!lines.Writer.TryWrite(line))
+        {
+            Interlocked.Increment(ref dropped);
         }
     }
 
@@ -80,40 +79,28 @@ public sealed class OutputQueue : IDisposable
     /// <returns>False when the line could not be queued (the output is not read, or is broken).</returns>
     public bool WriteCommand(string line)
     {
-        lock (gate)
+        if (broken)
         {
-            if (Broken)
-            {
-                return false;
-            }
-            if (writer is null)
-            {
-                WriteNow(line);
-                return !Broken;
-            }
-            if (lines.Count >= capacity)
-            {
-                // the writer pulses when it takes a line
-                Monitor.Wait(gate, commandWait);
-                if (lines.Count >= capacity || Broken)
-                {
-                    return false;
-                }
-            }
-            lines.Enqueue(line);
-            Monitor.PulseAll(gate);
-            return true;
+            return false;
         }
+        if (writer is null)
+        {
+            WriteNow(line);
+            return !broken;
+        }
+        return lines.Writer.TryWrite(line) || WaitForRoom(line);
     }
+
+    // only a host that has stopped reading gets here: the wait is short and bounded
+    bool WaitForRoom(string line) => SpinWait.SpinUntil(() => broken || lines.Writer.TryWrite(line), commandWait) && !broken;
 
     /// <summary>Stops the writer, giving the queued lines a moment to reach the output.</summary>
     public void Dispose()
     {
+        lines.Writer.TryComplete();
         Thread? w;
         lock (gate)
         {
-            stopping = true;
-            Monitor.PulseAll(gate);
             w = writer;
         }
         w?.Join(drainAtExit);
@@ -121,61 +108,57 @@ public sealed class OutputQueue : IDisposable
 
     void Drain()
     {
-        while (true)
+        var reader = lines.Reader;
+        try
         {
-            string? line;
-            int lost;
-            lock (gate)
+            // the writer has a thread of its own, so it may wait on the channel without holding up anyone
+            while (reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
             {
-                while (lines.Count == 0 && !stopping)
+                while (reader.TryRead(out var line))
                 {
-                    Monitor.Wait(gate);
+                    Write(line);
                 }
-                // at exit the count of dropped lines still goes out, after the last line
-                line = lines.Count > 0 ? lines.Dequeue() : null;
-                lost = dropped;
-                dropped = 0;
-                Monitor.PulseAll(gate);
             }
-            if (line is null && lost == 0)
+            // at exit the count of dropped lines still goes out, after the last line
+            Write(null);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            broken = true;
+            lines.Writer.TryComplete();
+            while (reader.TryRead(out _))
             {
-                return;
-            }
-            try
-            {
-                if (lost > 0)
-                {
-                    output.WriteLine(DroppedLine(lost));
-                }
-                if (line is not null)
-                {
-                    output.WriteLine(line);
-                }
-                output.Flush();
-            }
-            catch (Exception e) when (e is IOException or ObjectDisposedException)
-            {
-                lock (gate)
-                {
-                    Broken = true;
-                    lines.Clear();
-                    Monitor.PulseAll(gate);
-                }
-                return;
             }
         }
     }
 
-    void WriteNow(string line)
+    void Write(string? line)
     {
-        try
+        var lost = Interlocked.Exchange(ref dropped, 0);
+        if (lost > 0)
+        {
+            output.WriteLine(DroppedLine(lost));
+        }
+        if (line is not null)
         {
             output.WriteLine(line);
-            output.Flush();
         }
-        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        output.Flush();
+    }
+
+    void WriteNow(string line)
+    {
+        lock (gate)
         {
-            Broken = true;
+            try
+            {
+                output.WriteLine(line);
+                output.Flush();
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException)
+            {
+                broken = true;
+            }
         }
     }
 

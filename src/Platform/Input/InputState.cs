@@ -23,22 +23,30 @@ public sealed class InputState
     /// <summary>Wheel movement this frame in notches (positive away from the user).</summary>
     public float ScrollDelta { get; private set; }
 
+    // a pop-up in charge of the focus took this frame's keys, or only its back key
+    bool keysTaken;
+    bool backTaken;
+
     /// <summary>True while a key is held (the back key also while a heard pad holds B).</summary>
-    public bool GetKey(Key key) => held.Contains(key) || (key == Key.Escape && AnyPad(PadBack, Held));
+    public bool GetKey(Key key) => !keysTaken && (held.Contains(key) || (key == Key.Escape && !backTaken && AnyPad(PadBack, Held)));
 
     /// <summary>True in the frame a key went down (the back key also when a heard pad's B went down).</summary>
-    public bool GetKeyDown(Key key) => down.Contains(key) || (key == Key.Escape && AnyPad(PadBack, Down));
+    public bool GetKeyDown(Key key) => !keysTaken && (down.Contains(key) || (key == Key.Escape && !backTaken && AnyPad(PadBack, Down)));
 
     /// <summary>True in the frame any key but the one excepted went down; a heard pad's buttons count as keys.</summary>
     public bool AnyKeyDown(Key except = Key.None)
     {
+        if (keysTaken)
+        {
+            return false;
+        }
         if (down.Count > (down.Contains(except) ? 1 : 0))
         {
             return true;
         }
         for (var i = 0; i < pads.Length; i++)
         {
-            if (IsHeard(i) && pads[i].AnyButtonDown(except == Key.Escape ? PadBack : null))
+            if (IsHeard(i) && pads[i].AnyButtonDown(except == Key.Escape || backTaken ? PadBack : null))
             {
                 return true;
             }
@@ -47,7 +55,19 @@ public sealed class InputState
     }
 
     /// <summary>True in the frame a key went up (the back key also when a heard pad's B went up).</summary>
-    public bool GetKeyUp(Key key) => up.Contains(key) || (key == Key.Escape && AnyPad(PadBack, Up));
+    public bool GetKeyUp(Key key) => !keysTaken && (up.Contains(key) || (key == Key.Escape && !backTaken && AnyPad(PadBack, Up)));
+
+    /// <summary>Whether the keyboard focus took this frame's keys: game code that reads keys sees none until the next frame.</summary>
+    public bool KeysTaken => keysTaken;
+
+    // the focus reads the keys first, then hides them from everyone after it for the rest of the frame
+    internal void TakeKeys() => keysTaken = true;
+
+    internal void TakeBack()
+    {
+        down.Remove(Key.Escape);
+        backTaken = true;
+    }
 
     /// <summary>How many gamepad slots there are.</summary>
     public const int MaxGamepads = 4;
@@ -228,6 +248,8 @@ public sealed class InputState
 
     internal void EndFrame()
     {
+        keysTaken = false;
+        backTaken = false;
         down.Clear();
         up.Clear();
         for (var i = 0; i < pads.Length; i++)

@@ -47,7 +47,7 @@ public sealed class SceneManager
         var i = buildList.FindIndex(s => s.Name == name);
         if (i < 0)
         {
-            Log.Line($"scene not in the build list: {name}");
+            Log.Warning($"scene not in the build list: {name}");
             return;
         }
         pendingIndex = i;
@@ -59,7 +59,7 @@ public sealed class SceneManager
         owner.Check("SceneManager.LoadScene");
         if (buildIndex < 0 || buildIndex >= buildList.Count)
         {
-            Log.Line($"scene index not in the build list: {buildIndex}");
+            Log.Warning($"scene index not in the build list: {buildIndex}");
             return;
         }
         pendingIndex = buildIndex;

@@ -58,6 +58,13 @@ public sealed class DataFolderLock : IDisposable
                 problem = e.Message;
                 return null;
             }
+            if (!file.CanSeek)
+            {
+                // a FIFO or a device in the lock file's place takes no lock
+                file.Dispose();
+                problem = $"{path} is not a regular file";
+                return null;
+            }
             try
             {
                 file.Lock(lockedByte, 1);

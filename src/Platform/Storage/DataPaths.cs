@@ -23,7 +23,7 @@ public static class DataPaths
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // the store then falls back to memory and says so; the game still starts
-            Log.Line($"data folder {dir} could not be created: {e.Message}");
+            Log.Warning($"data folder {dir} could not be created: {e.Message}");
         }
         return dir;
     }

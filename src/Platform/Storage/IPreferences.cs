@@ -33,4 +33,8 @@ public interface IPreferences
 
     /// <summary>Flushes every change to permanent storage.</summary>
     void Save();
+
+    /// <summary>Holds the changes made until the returned scope is disposed, then commits them together: all of them or none survive a crash.</summary>
+    /// <remarks>Reads see the held changes at once; <see cref="Save"/> inside the scope commits nothing; scopes may nest, the outermost commits.</remarks>
+    IDisposable Batch();
 }

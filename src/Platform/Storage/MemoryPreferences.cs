@@ -1,7 +1,7 @@
 namespace Parabola.Platform.Storage;
 
 /// <summary>A preferences store that lives in memory only: for tests, and the fallback when no store file can be used.</summary>
-public sealed class MemoryPreferences : IPreferences
+public sealed class MemoryPreferences : IPreferences, IStoreHealth
 {
     // values are boxed int, float or string; the boxed type is the stored type
     readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
@@ -25,6 +25,9 @@ public sealed class MemoryPreferences : IPreferences
             values[key] = value;
         }
     }
+
+    /// <summary>Why this store stands in for one on disk; <see cref="StoreFault.None"/> for a store that was only ever meant to live in memory.</summary>
+    public StoreFault Fault { get; init; }
 
     /// <summary>The number of stored keys.</summary>
     public int Count => values.Count;
@@ -75,6 +78,10 @@ public sealed class MemoryPreferences : IPreferences
     public void Save()
     {
     }
+
+    /// <inheritdoc/>
+    /// <remarks>Memory has nothing to commit: the scope does nothing.</remarks>
+    public IDisposable Batch() => PreferencesBatch.None;
 
     internal bool TryGet(string key, out object value)
     {

@@ -11,24 +11,88 @@ public sealed partial class SqlitePreferences
     const int cantOpenCode = 14;
     const int notADatabaseCode = 26;
 
-    /// <summary>Opens the store at the path, setting a damaged one aside and starting empty; never throws, and falls back to memory when no file can be used.</summary>
+    /// <summary>Opens the store at the path, setting a damaged one aside and starting empty; never throws. A store that can be read
+    /// but not written is used read-only, and when no file can be used the game runs from memory: either way the store says so in its
+    /// <see cref="StoreFault"/>.</summary>
     public static IPreferences Open(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
+        path = System.IO.Path.GetFullPath(path);
+        // a FIFO would hold sqlite up, a device would feed it: neither is opened, nor moved
+        if (DataFile.Problem(path) is { } odd)
+        {
+            Log.Warning($"preferences store {path} {odd}; it is left alone, and progress is kept in memory only and not saved");
+            return new MemoryPreferences { Fault = StoreFault.NotWritable };
+        }
+        foreach (var suffix in (ReadOnlySpan<string>)["-wal", "-shm"])
+        {
+            if (DataFile.Problem(path + suffix) is { } side)
+            {
+                return ReadOnly(path, $"{path}{suffix} {side}");
+            }
+        }
         try
         {
             return OpenOrThrow(path);
         }
         catch (Exception e) when (IsDamage(e))
         {
+            // only a store that cannot be read is damaged; one that reads but cannot be written is kept as it is
+            if (TryReadOnly(path) is { } copy)
+            {
+                Log.Warning($"preferences store {path} could not be opened for writing ({Reason(e)}); its values are used read-only, and progress is not saved");
+                return copy;
+            }
             return Replace(path, Reason(e));
         }
         catch (Exception e)
         {
             // locked by another copy of the game, read-only, full, no native sqlite: the file may be sound,
             // so it stays as it is and the game runs without saving
-            Log.Line($"preferences store {path} could not be opened ({e.GetType().Name}: {Reason(e)}); preferences are kept in memory only");
-            return new MemoryPreferences();
+            return ReadOnly(path, $"could not be opened ({e.GetType().Name}: {Reason(e)})");
+        }
+    }
+
+    static IPreferences ReadOnly(string path, string why)
+    {
+        if (TryReadOnly(path) is { } copy)
+        {
+            Log.Warning($"preferences store {path}: {why}; its values are used read-only, and progress is not saved");
+            return copy;
+        }
+        Log.Warning($"preferences store {path}: {why}; preferences are kept in memory only and not saved");
+        return new MemoryPreferences { Fault = StoreFault.NotWritable };
+    }
+
+    // the values of a sound store read without writing anything, not even its log files; null when it cannot be read
+    static MemoryPreferences? TryReadOnly(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+        var settings = new SqliteConnectionStringBuilder
+        {
+            // immutable: no locks, no -wal or -shm looked at or made, which a folder that takes no file needs
+            DataSource = new Uri(path).AbsoluteUri + "?immutable=1",
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
+        };
+        try
+        {
+            using var connection = new SqliteConnection(settings.ToString());
+            connection.Open();
+            if (!string.Equals(Scalar(connection, "PRAGMA quick_check"), "ok", StringComparison.Ordinal))
+            {
+                return null;
+            }
+            var copy = new MemoryPreferences { Fault = StoreFault.NotWritable };
+            Read(connection, copy, path);
+            return copy;
+        }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException or IOException)
+        {
+            return null;
         }
     }
 
@@ -66,23 +130,9 @@ public sealed partial class SqlitePreferences
                 throw new InvalidDataException($"quick_check: {check}");
             }
             Scalar(connection, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value) WITHOUT ROWID");
-            using (var read = connection.CreateCommand())
+            if (cache is not null)
             {
-                read.CommandText = "SELECT key, type, value FROM prefs";
-                using var rows = read.ExecuteReader();
-                while (cache is not null && rows.Read())
-                {
-                    var key = rows.GetValue(0) as string;
-                    // a row of a type we do not know is skipped, and replaced by the next write of its key
-                    if (key is not null && rows.GetValue(1) is string type && FromColumns(type, rows.GetValue(2)) is { } value)
-                    {
-                        cache.Set(key, value);
-                    }
-                    else
-                    {
-                        Log.Line($"preferences store {path}: the value of \"{key}\" is of no known type and is left out");
-                    }
-                }
+                Read(connection, cache, path);
             }
             // only now that the file has proved to be ours: a file set aside stays as it was found
             Scalar(connection, "PRAGMA journal_mode = WAL");
@@ -96,6 +146,26 @@ public sealed partial class SqlitePreferences
         }
     }
 
+    static void Read(SqliteConnection connection, MemoryPreferences into, string path)
+    {
+        using var read = connection.CreateCommand();
+        read.CommandText = "SELECT key, type, value FROM prefs";
+        using var rows = read.ExecuteReader();
+        while (rows.Read())
+        {
+            var key = rows.GetValue(0) as string;
+            // a row of a type we do not know is skipped, and replaced by the next write of its key
+            if (key is not null && rows.GetValue(1) is string type && FromColumns(type, rows.GetValue(2)) is { } value)
+            {
+                into.Set(key, value);
+            }
+            else
+            {
+                Log.Warning($"preferences store {path}: the value of \"{key}\" is of no known type and is left out");
+            }
+        }
+    }
+
     static IPreferences Replace(string path, string reason)
     {
         string? aside;
@@ -105,25 +175,25 @@ public sealed partial class SqlitePreferences
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Line($"preferences store {path} is unusable ({reason}) and could not be moved aside ({Reason(e)}); preferences are kept in memory only");
-            return new MemoryPreferences();
+            Log.Warning($"preferences store {path} is unusable ({reason}) and could not be moved aside ({Reason(e)}); preferences are kept in memory only");
+            return new MemoryPreferences { Fault = StoreFault.NotWritable };
         }
         if (aside is null)
         {
             // nothing to set aside: the file could not even be created
-            Log.Line($"preferences store {path} could not be created ({reason}); preferences are kept in memory only");
-            return new MemoryPreferences();
+            Log.Warning($"preferences store {path} could not be created ({reason}); preferences are kept in memory only");
+            return new MemoryPreferences { Fault = StoreFault.NotWritable };
         }
         try
         {
             var store = OpenOrThrow(path);
-            Log.Line($"preferences store {path} is unusable ({reason}); moved it to {aside} and started an empty store");
+            Log.Warning($"preferences store {path} is unusable ({reason}); moved it to {aside} and started an empty store");
             return store;
         }
         catch (Exception e)
         {
-            Log.Line($"preferences store {path} is unusable ({reason}); moved it to {aside}, but a new store could not be created ({Reason(e)}); preferences are kept in memory only");
-            return new MemoryPreferences();
+            Log.Warning($"preferences store {path} is unusable ({reason}); moved it to {aside}, but a new store could not be created ({Reason(e)}); preferences are kept in memory only");
+            return new MemoryPreferences { Fault = StoreFault.NotWritable };
         }
     }
 

@@ -6,7 +6,7 @@ namespace Parabola.Platform.Storage;
 /// <summary>The preferences store on disk: one SQLite row per key, each change committed before the call returns.</summary>
 /// <remarks>Opened on a worker at start-up, then used from the main thread only (not thread-safe). A write that fails is logged once and kept in memory,
 /// and is written again with the next change or <see cref="Save"/>; a file deleted while the game runs is made again with everything held.</remarks>
-public sealed partial class SqlitePreferences : IPreferences, IDisposable
+public sealed partial class SqlitePreferences : IPreferences, IStoreHealth, IDisposable
 {
     const string intType = "int";
     const string floatType = "float";
@@ -26,7 +26,11 @@ public sealed partial class SqlitePreferences : IPreferences, IDisposable
     readonly HashSet<string> unsaved = new(StringComparer.Ordinal);
     bool clearUnsaved;
     bool failing;
+    // the log files were there after the last commit: when they are gone, the commits in them went with them
+    bool sideFilesSeen;
     bool disposed;
+    // open batches: while any is open, changes stay in memory and commit together when the last one ends
+    int batches;
 
     SqlitePreferences(string path, SqliteConnection connection, MemoryPreferences cache)
     {
@@ -57,6 +61,12 @@ public sealed partial class SqlitePreferences : IPreferences, IDisposable
     public string Path { get; }
 
     internal SqliteConnection Connection => connection;
+
+    /// <inheritdoc/>
+    public StoreFault Fault => failing ? StoreFault.WritesFailing : StoreFault.None;
+
+    /// <summary>A copy of every key and its value (boxed int, float or string), as the game reads them.</summary>
+    public Dictionary<string, object> Snapshot() => cache.Snapshot();
 
     /// <inheritdoc/>
     public bool HasKey(string key) => cache.HasKey(key);
@@ -110,6 +120,23 @@ public sealed partial class SqlitePreferences : IPreferences, IDisposable
         Flush();
     }
 
+    /// <inheritdoc/>
+    public IDisposable Batch()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        batches++;
+        return new PreferencesBatch(EndBatch);
+    }
+
+    void EndBatch()
+    {
+        batches--;
+        if (batches == 0 && !disposed)
+        {
+            Flush();
+        }
+    }
+
     /// <summary>Closes the store file.</summary>
     public void Dispose()
     {
@@ -118,6 +145,11 @@ public sealed partial class SqlitePreferences : IPreferences, IDisposable
             return;
         }
         disposed = true;
+        if (unsaved.Count > 0 || clearUnsaved)
+        {
+            // the notice said so while the game ran; the log keeps it for afterwards
+            Log.Warning($"preferences store {Path}: {unsaved.Count} changed values could not be saved before the store closed");
+        }
         Close();
     }
 
@@ -132,18 +164,25 @@ public sealed partial class SqlitePreferences : IPreferences, IDisposable
 
     // the file was deleted under the open store (in WAL mode sqlite would go on writing to the deleted file, and lose it all):
     // a new file gets every value the game holds
-    void Recreate()
+    void Recreate(string what)
     {
         Close();
         Prepare(Connect(Path, null));
+        MarkAllUnsaved();
+        Log.Warning($"preferences store {Path}: {what} while the game ran; made it again with the {cache.Count} values held");
+    }
+
+    void MarkAllUnsaved()
+    {
         clearUnsaved = true;
         unsaved.Clear();
         foreach (var key in cache.Snapshot().Keys)
         {
             unsaved.Add(key);
         }
-        Log.Line($"preferences store {Path} was removed while the game ran; made it again with the {cache.Count} values held");
     }
+
+    bool SideFilesGone() => sideFilesSeen && (!File.Exists(Path + "-wal") || !File.Exists(Path + "-shm"));
 
     void Write(string key, object value)
     {
@@ -156,7 +195,7 @@ public sealed partial class SqlitePreferences : IPreferences, IDisposable
     // writes every unsaved change in one transaction; in the usual case that is the one change just made
     void Flush()
     {
-        if (unsaved.Count == 0 && !clearUnsaved)
+        if (batches > 0 || (unsaved.Count == 0 && !clearUnsaved))
         {
             return;
         }
@@ -164,7 +203,12 @@ public sealed partial class SqlitePreferences : IPreferences, IDisposable
         {
             if (!File.Exists(Path))
             {
-                Recreate();
+                Recreate("the file was removed");
+            }
+            else if (SideFilesGone())
+            {
+                // the commits still in the removed log would be lost with it
+                Recreate("its -wal or -shm file was removed");
             }
             using (var transaction = connection.BeginTransaction())
             {
@@ -193,10 +237,11 @@ public sealed partial class SqlitePreferences : IPreferences, IDisposable
             }
             unsaved.Clear();
             clearUnsaved = false;
+            sideFilesSeen = File.Exists(Path + "-wal") && File.Exists(Path + "-shm");
             if (failing)
             {
                 failing = false;
-                Log.Line($"preferences store {Path} is writable again; the changes kept in memory are saved");
+                Log.Warning($"preferences store {Path} is writable again; the changes kept in memory are saved");
             }
         }
         catch (Exception e) when (e is SqliteException or InvalidOperationException or IOException)
@@ -205,7 +250,7 @@ public sealed partial class SqlitePreferences : IPreferences, IDisposable
             if (!failing)
             {
                 failing = true;
-                Log.Line($"preferences store {Path} could not be written ({Reason(e)}); changes are kept in memory and retried");
+                Log.Warning($"preferences store {Path} could not be written ({Reason(e)}); changes are kept in memory and retried");
             }
         }
     }

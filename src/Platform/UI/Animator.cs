@@ -23,6 +23,6 @@ public sealed class Animator : Component
             play();
             return;
         }
-        Log.Line($"animator on '{Name}' has no trigger {name}");
+        Log.Warning($"animator on '{Name}' has no trigger {name}");
     }
 }

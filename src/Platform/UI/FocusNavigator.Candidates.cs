@@ -7,8 +7,13 @@ namespace Parabola.Platform.UI;
 // which scope is in charge, which buttons it offers, and where they sit on the screen
 public sealed partial class FocusNavigator
 {
-    const float MinScopeScale = 0.05f;
+    // a pop-up shrunk to its last steps (a hidden one may rest there, still on a wide screen) is not in charge
+    const float MinScopeScale = 0.25f;
     const float OutOfLine = 1e6f;
+    // gaps, in parts of the smaller neighbour's size, that part a layout: bands at three quarters of a height, columns at a whole
+    // width, wider than a grid's spacing, so that a grid still reads row by row
+    const float RowGap = 0.75f;
+    const float ColumnGap = 1f;
     readonly List<Candidate> candidates = new();
 
     readonly struct Candidate(Button button, Vector2 min, Vector2 max)
@@ -49,7 +54,7 @@ public sealed partial class FocusNavigator
         {
             return true;
         }
-        // pop-ups grow from nothing: a scope still too small to read is not on screen yet
+        // pop-ups grow from nothing: a scope still too small to read is not on screen yet, nor one shrunk away
         var ls = rt.LossyScale;
         var cs = canvas.Transform.LossyScale;
         if (cs.X == 0f || cs.Y == 0f || MathF.Abs(ls.X / cs.X) <= MinScopeScale || MathF.Abs(ls.Y / cs.Y) <= MinScopeScale)
@@ -131,17 +136,28 @@ public sealed partial class FocusNavigator
         return candidates.Count > 0 ? candidates[0].Button : null;
     }
 
-    /// <summary>Fills the candidate list of a scope in reading order.</summary>
+    /// <summary>Fills the candidate list of a scope in the order of its layout.</summary>
     void Collect(FocusScope scope)
     {
         candidates.Clear();
         Gather(scope.Transform, scope);
+        Order(0, candidates.Count);
+    }
+
+    // the layout's order: bands split by clear gaps top to bottom, in each band columns split by clear gaps left to right,
+    // and what no clear gap splits (a grid, a row) in reading order; so a menu's side columns are walked down, not zigzagged across
+    void Order(int lo, int hi)
+    {
+        if (hi - lo < 2 || Split(lo, hi, rows: true) || Split(lo, hi, rows: false))
+        {
+            return;
+        }
         // insertion sort: the lists are short, and a comparer with a row tolerance is not transitive enough for a quicksort
-        for (var i = 1; i < candidates.Count; i++)
+        for (var i = lo + 1; i < hi; i++)
         {
             var c = candidates[i];
             var j = i - 1;
-            while (j >= 0 && ReadsBefore(c, candidates[j]))
+            while (j >= lo && ReadsBefore(c, candidates[j]))
             {
                 candidates[j + 1] = candidates[j];
                 j--;
@@ -149,6 +165,54 @@ public sealed partial class FocusNavigator
             candidates[j + 1] = c;
         }
     }
+
+    // sorts the range along the axis and orders each part between clear gaps on its own; false when there is no clear gap
+    bool Split(int lo, int hi, bool rows)
+    {
+        for (var i = lo + 1; i < hi; i++)
+        {
+            var c = candidates[i];
+            var j = i - 1;
+            while (j >= lo && Start(c, rows) < Start(candidates[j], rows))
+            {
+                candidates[j + 1] = candidates[j];
+                j--;
+            }
+            candidates[j + 1] = c;
+        }
+        var start = lo;
+        var reach = End(candidates[lo], rows);
+        var reachSize = Size(candidates[lo], rows);
+        var split = false;
+        for (var i = lo + 1; i < hi; i++)
+        {
+            var c = candidates[i];
+            var gap = Start(c, rows) - reach;
+            if (gap > 0f && gap >= (rows ? RowGap : ColumnGap) * MathF.Min(reachSize, Size(c, rows)))
+            {
+                Order(start, i);
+                start = i;
+                split = true;
+            }
+            if (End(c, rows) > reach)
+            {
+                reach = End(c, rows);
+                reachSize = Size(c, rows);
+            }
+        }
+        if (split)
+        {
+            Order(start, hi);
+        }
+        return split;
+    }
+
+    // along the reading direction: rows go down the screen (y grows upwards), columns go right
+    static float Start(in Candidate c, bool rows) => rows ? -c.Max.Y : c.Min.X;
+
+    static float End(in Candidate c, bool rows) => rows ? -c.Min.Y : c.Max.X;
+
+    static float Size(in Candidate c, bool rows) => rows ? c.Max.Y - c.Min.Y : c.Max.X - c.Min.X;
 
     void Gather(Transform t, FocusScope scope)
     {

@@ -19,8 +19,7 @@ public sealed partial class FocusNavigator
     float flashLeft;
     Key repeatKey;
     float repeatLeft;
-    Vector2 lastMouse;
-    bool mouseSeen;
+    readonly PointerWatch pointer = new();
 
     internal FocusNavigator(Engine engine)
     {
@@ -58,50 +57,81 @@ public sealed partial class FocusNavigator
         var dt = engine.Clock.UnscaledDeltaTime;
         TrackPointer(input);
         TickFlash(dt);
+        if (scopes.Count > 0)
+        {
+            // canvases made or a window resized since the last frame drawn: the focus reads the layout the frame will show
+            engine.Renderer.FitCanvases();
+        }
+        var previous = top;
         top = FindTop();
-        if (top is null)
+        if (top is not { } scope)
         {
             focused = null;
             repeatKey = Key.None;
             padRepeatKey = Key.None;
             return;
         }
-        // a new top scope, or a focused button that was hidden, disabled or moved away
-        if (focused is null || !IsCandidate(focused, top))
+        if (scope != previous)
         {
-            focused = PickDefault(top);
+            // a closed pop-up gives the focus back to the button that opened it
+            if (previous is not null && focused is not null)
+            {
+                previous.LastFocused = focused;
+            }
+            if (scope.LastFocused is { } last && IsCandidate(last, scope))
+            {
+                focused = last;
+            }
+            // a pop-up opened with the mouse shows at once where the keys would go
+            RingVisible |= scope.Modal;
+        }
+        // a new top scope, or a focused button that was hidden, disabled or moved away
+        if (focused is null || !IsCandidate(focused, scope))
+        {
+            focused = PickDefault(scope);
         }
         if (!HandleKeys(input, dt))
         {
             HandlePads(input, dt);
         }
+        HandleBack(input, scope);
+        if (scope.Modal)
+        {
+            // nothing under a pop-up hears a key, not even one that has just closed it
+            input.TakeKeys();
+        }
+    }
+
+    void HandleBack(InputState input, FocusScope scope)
+    {
+        if (!input.GetKeyDown(Key.Escape))
+        {
+            return;
+        }
+        var taken = scope.Modal;
+        if (scope.OnBack is { } onBack && scope.IsActiveAndEnabled)
+        {
+            try
+            {
+                taken |= onBack();
+            }
+            catch (Exception e)
+            {
+                engine.ReportError(scope, e);
+                taken = true;
+            }
+        }
+        if (taken)
+        {
+            input.TakeBack();
+        }
     }
 
     void TrackPointer(InputState input)
     {
-        var mouse = input.MousePosition;
-        if (!mouseSeen || input.MousePlaced)
-        {
-            // the first position is where the pointer already was, not a move
-            mouseSeen = true;
-            lastMouse = mouse;
-        }
-        else if (mouse != lastMouse)
-        {
-            lastMouse = mouse;
-            RingVisible = false;
-        }
-        if (input.ScrollDelta != 0f)
+        if (pointer.Used(input))
         {
             RingVisible = false;
-        }
-        var touches = input.Touches;
-        for (var i = 0; i < touches.Count; i++)
-        {
-            if (!touches[i].Synthetic && touches[i].Phase == TouchPhase.Began)
-            {
-                RingVisible = false;
-            }
         }
     }
 

@@ -34,6 +34,9 @@ public sealed class Image : Graphic
     /// <summary>Keeps the sprite's aspect inside the rectangle.</summary>
     public bool PreserveAspect { get; set; }
 
+    /// <summary>Fills the whole rectangle keeping the sprite's aspect: what lies beyond the rectangle is cropped evenly on both sides.</summary>
+    public bool Cover { get; set; }
+
     /// <summary>Sizes the rectangle to the sprite's own size in reference pixels.</summary>
     public void SetNativeSize()
     {
@@ -57,6 +60,11 @@ public sealed class Image : Graphic
             min += (size - fit) / 2f;
             size = fit;
         }
+        if (Cover && Type == ImageType.Simple && s is not null && s.Width > 0f && s.Height > 0f && size.X > 0f && size.Y > 0f)
+        {
+            EmitCover(list, s, m, view, min, size, color);
+            return;
+        }
         switch (Type)
         {
             case ImageType.Sliced when s is not null:
@@ -69,6 +77,15 @@ public sealed class Image : Graphic
                 Quads.Emit(list, s, m, view, min, size, color, false, false, 1f);
                 return;
         }
+    }
+
+    static void EmitCover(DrawList list, Sprite s, in Matrix4x4 m, in WorldView view, Vector2 min, Vector2 size, Color color)
+    {
+        var shown = size.X / size.Y;
+        var (w, h) = shown > s.Width / s.Height ? (s.Width, s.Width / shown) : (s.Height * shown, s.Height);
+        var x = s.X + (s.Width - w) / 2f;
+        var y = s.Y + (s.Height - h) / 2f;
+        Quads.Rect(list, s.Texture, m, view, min, min + size, new Vector2(x, y + h), new Vector2(x + w, y), color);
     }
 
     void EmitFilled(DrawList list, Sprite? s, in Matrix4x4 m, in WorldView view, Vector2 min, Vector2 size, Color color)

@@ -11,6 +11,8 @@ public class FrameAllocationTests
     public void BattleFramesWithAShellInFlightAllocateNothing()
     {
         using var host = Battles.Ready();
+        // a player's frames: the draw list is built on every one, warm-up included
+        host.DrawsFrames = true;
         var c = Battles.Controller;
         var p = c.player1;
         p.SetWeapon(c.allWeapons[2]);
@@ -39,6 +41,8 @@ public class FrameAllocationTests
     public void AimingAndDrivingWithTheKeysAllocatesNothing()
     {
         using var host = Battles.Ready();
+        // a player's frames: the draw list is built on every one, warm-up included
+        host.DrawsFrames = true;
         var input = host.Engine.Input;
         var p = Battles.Controller.player1;
         // the barrel sweeps up and down while the power rises: angle and power labels change every frame
@@ -73,6 +77,8 @@ public class FrameAllocationTests
     public void AimingWithTwoPadsPluggedInAllocatesNothing()
     {
         using var host = Battles.Ready();
+        // a player's frames: the draw list is built on every one, warm-up included
+        host.DrawsFrames = true;
         host.PlugPad();
         host.PlugPad(1);
         // the right stick sweeps over the sky, the power rising: angle and power labels change every frame
@@ -102,6 +108,8 @@ public class FrameAllocationTests
     public void DrivingOverTheGroundMakesNoGarbageOfOurs()
     {
         using var host = Battles.Ready();
+        // a player's frames: the draw list is built on every one, warm-up included
+        host.DrawsFrames = true;
         var input = host.Engine.Input;
         var before = 0L;
         // the wheels keep meeting new edges of the ground; the second round is measured

@@ -34,12 +34,12 @@ public class GamepadControlsTests
 
     // the on-screen joystick's tables: the stick's direction is the barrel's, past the dead zone its push is the power
     [Theory]
-    [InlineData(-1f, 0f, 0f, 180f, 180)]
-    [InlineData(0f, 1f, 0f, 180f, 90)]
-    [InlineData(1f, 1f, 0f, 180f, 45)]
-    [InlineData(-1f, 0.05f, 10f, 170f, 170)]
-    [InlineData(1f, 0.05f, 10f, 170f, 10)]
-    public void TheBarrelFollowsTheRightStickWithinItsLimits(float x, float y, float low, float high, int angle)
+    [InlineData(-1f, 0f, 0f, 180f, 180, 0)]
+    [InlineData(0f, 1f, 0f, 180f, 90, 90)]
+    [InlineData(1f, 1f, 0f, 180f, 45, 45)]
+    [InlineData(-1f, 0.05f, 10f, 170f, 170, 10)]
+    [InlineData(1f, 0.05f, 10f, 170f, 10, 10)]
+    public void TheBarrelFollowsTheRightStickWithinItsLimits(float x, float y, float low, float high, int angle, int label)
     {
         using var host = Ready();
         var p = Battles.Controller.player1;
@@ -48,7 +48,7 @@ public class GamepadControlsTests
         var right = p.turret.Right;
         Assert.Equal(MathF.Cos(angle * MathF.PI / 180f), right.X, 3);
         Assert.Equal(MathF.Sin(angle * MathF.PI / 180f), right.Y, 3);
-        Assert.Equal(angle, Number(p.textAngle));
+        Assert.Equal(label, Number(p.textAngle));
     }
 
     [Theory]
@@ -88,7 +88,8 @@ public class GamepadControlsTests
         host.Sticks(Vector2.Zero, Vector2.Zero);
         host.RunFrames(5);
         Assert.Equal(label, Number(p.textPower));
-        Assert.Equal(135, Number(p.textAngle));
+        // 135 degrees: 45 above the horizon, to the left
+        Assert.Equal(45, Number(p.textAngle));
         Assert.False(c.isJoysticActive);
     }
 

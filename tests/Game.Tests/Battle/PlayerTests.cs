@@ -33,12 +33,12 @@ public class PlayerTests
     }
 
     [Theory]
-    [InlineData(-1f, 0f, 0f, 180f, 180)]
-    [InlineData(0f, 1f, 0f, 180f, 90)]
-    [InlineData(1f, 1f, 0f, 180f, 45)]
-    [InlineData(-1f, 0.05f, 10f, 170f, 170)]
-    [InlineData(1f, 0.05f, 10f, 170f, 10)]
-    public void TheBarrelFollowsTheAimWithinItsLimits(float x, float y, float low, float high, int angle)
+    [InlineData(-1f, 0f, 0f, 180f, 180, 0)]
+    [InlineData(0f, 1f, 0f, 180f, 90, 90)]
+    [InlineData(1f, 1f, 0f, 180f, 45, 45)]
+    [InlineData(-1f, 0.05f, 10f, 170f, 170, 10)]
+    [InlineData(1f, 0.05f, 10f, 170f, 10, 10)]
+    public void TheBarrelFollowsTheAimWithinItsLimits(float x, float y, float low, float high, int angle, int label)
     {
         using var host = Battles.Ready();
         var p = Battles.Controller.player1;
@@ -47,7 +47,34 @@ public class PlayerTests
         var right = p.turret.Right;
         Assert.Equal(MathF.Cos(angle * MathF.PI / 180f), right.X, 3);
         Assert.Equal(MathF.Sin(angle * MathF.PI / 180f), right.Y, 3);
-        Assert.Equal(angle.ToString(System.Globalization.CultureInfo.InvariantCulture), p.textAngle!.Text);
+        Assert.Equal(label.ToString(System.Globalization.CultureInfo.InvariantCulture), p.textAngle!.Text);
+    }
+
+    [Theory]
+    [InlineData(false, 0f, 1f, 90)]
+    [InlineData(false, 1f, 0.01f, 0)]
+    [InlineData(false, -1f, 0.01f, 0)]
+    [InlineData(false, 0.5736f, 0.8192f, 55)]
+    [InlineData(false, -0.5736f, 0.8192f, 55)]
+    [InlineData(true, 0f, 1f, 90)]
+    [InlineData(true, -1f, 0.01f, 0)]
+    [InlineData(true, 1f, 0.01f, 0)]
+    [InlineData(true, -0.5736f, 0.8192f, 55)]
+    [InlineData(true, 0.5736f, 0.8192f, 55)]
+    public void EitherTanksAngleLabelReadsItsElevationAboveTheHorizon(bool secondPlayer, float x, float y, int label)
+    {
+        using var host = Battles.Ready();
+        var c = Battles.Controller;
+        if (secondPlayer)
+        {
+            c.ChangeTurn();
+            host.RunFrames(2);
+        }
+        var p = c.activePlayer!;
+        Assert.Equal(secondPlayer ? c.player2 : c.player1, p);
+        p.maxAngle = new Vector2(0f, 180f);
+        Aim(host, new Vector2(x, y));
+        Assert.Equal(label.ToString(System.Globalization.CultureInfo.InvariantCulture), p.textAngle!.Text);
     }
 
     [Theory]
@@ -92,7 +119,8 @@ public class PlayerTests
         host.RunFrames(5);
         Assert.Equal((angle, power, speed), (p.textAngle.Text, p.textPower.Text, p.bulletSpeed));
         Assert.Equal(velocity.X, p.LAUNCH_VELOCITY.X, 3);
-        Assert.Equal("135", angle);
+        // 135 degrees: 45 above the horizon, to the left
+        Assert.Equal("45", angle);
     }
 
     [Fact]

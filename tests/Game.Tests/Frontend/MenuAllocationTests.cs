@@ -12,6 +12,8 @@ public class MenuAllocationTests
     public void AMenuScreenAtRestAndTheCarouselSnappingMakeNoGarbage(Stage stage)
     {
         using var host = Front.Home();
+        // a player's frames: the draw list is built on every one, warm-up included
+        host.DrawsFrames = true;
         Front.Settle(host);
         if (stage != Stage.HOME)
         {

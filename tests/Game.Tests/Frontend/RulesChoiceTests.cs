@@ -61,7 +61,7 @@ public class RulesChoiceTests
             Assert.DoesNotContain(rules.ToString(), store.GetString(Constants.STATE));
         }
         using var next = Battles.Ready(store, settings: new() { ["battle"] = "computer" });
-        Assert.Equal((rules, level), (Battles.Controller.rules, Battles.Controller.level));
+        Assert.Equal((rules, level), (Battles.Controller.rules, Battles.Controller.computerLevel));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Parabola.Game.Frontend;
 using Parabola.Game.Host;
 using Parabola.Game.State;
 using Parabola.Game.Tests.Host;
+using Parabola.Platform.Core;
 using Parabola.Platform.Hosting;
 using Stage = Parabola.Game.Frontend.ScreenTransController.STAGE;
 
@@ -72,6 +73,35 @@ public class UpgradeTests
         Assert.Equal(levelAfter, GameData.playerState.speedMultiplier);
         Assert.Equal(levelAfter < 4, row.btnUpgrade.GameObject.ActiveSelf);
         Assert.Equal(answer == "callFail", bridge.Sent.Any(s => s.Command == ClientIde.Alert && s.Argument == "Watch the full video to get rewarded!"));
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.English, "x3\nSpeed", "x3\nPower")]
+    [InlineData(SystemLanguage.Chinese, "x3\n速度", "x3\n伤害")]
+    public void AVideoUpgradeMovesThePriceRowOfItsKindTooInTheGamesLanguage(SystemLanguage language, string speedInfo, string powerInfo)
+    {
+        var bridge = new RecordingHost();
+        using var host = Front.Home(bridge: bridge, language: language);
+        GameData.playerState.speedMultiplier = 1;
+        GameData.playerState.powerMultiplier = 2;
+        GameData.playerState.score = 1000;
+        var video = Row(host, RowUpgrade.Type.SpeedAds);
+        var price = host.Engine.Scenes.Active.Roots.SelectMany(r => r.GetComponentsInChildren<RowUpgrade>(includeInactive: true))
+            .First(r => r.type == RowUpgrade.Type.Speed);
+        var power = host.Engine.Scenes.Active.Roots.SelectMany(r => r.GetComponentsInChildren<RowUpgrade>(includeInactive: true))
+            .First(r => r.type == RowUpgrade.Type.Power);
+        Assert.Equal("100", price.btnUpgrade.GameObject.GetComponentInChildren<Platform.UI.Label>()!.Text);
+        video.AdWatched(true);
+        HostFixture.Answer(host, "callMsg", "up");
+
+        // the price row shows the price it charges next, and charges it
+        Assert.Equal(2, GameData.playerState.speedMultiplier);
+        Assert.Equal((speedInfo, "200"), (price.txtInfo.Text, price.btnUpgrade.GameObject.GetComponentInChildren<Platform.UI.Label>()!.Text));
+        Assert.Equal(speedInfo, video.txtInfo.Text);
+        Assert.Equal(powerInfo, power.txtInfo.Text);
+        price.btnUpgrade.Press();
+        host.RunFor(0.5f);
+        Assert.Equal((3, 800), (GameData.playerState.speedMultiplier, GameData.playerState.score));
     }
 
     [Fact]

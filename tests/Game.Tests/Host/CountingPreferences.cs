@@ -32,4 +32,6 @@ internal sealed class CountingPreferences : IPreferences
         inner.Save();
         Saves++;
     }
+
+    public IDisposable Batch() => inner.Batch();
 }

@@ -95,6 +95,23 @@ public sealed class DesktopHostTests : IDisposable
         Assert.Equal(text, File.ReadAllText(Path.Combine(dataDir, HostConfigFile.FileName)));
     }
 
+    [Fact]
+    public void AnEmptyHostJsonIsWrittenAgainWithTheDefaultsAndReportedOnce()
+    {
+        var path = Path.Combine(dataDir, HostConfigFile.FileName);
+        File.WriteAllText(path, "");
+
+        using (var host = Start())
+        {
+            Assert.Equal(1, host.CountLog("host.json was empty"));
+        }
+        Assert.Equal(HostConfigFile.DefaultText(), File.ReadAllText(path));
+        Assert.Equal([HostConfigFile.FileName], Directory.GetFiles(dataDir).Select(Path.GetFileName));
+        HostFixture.Reset();
+        using var again = Start();
+        Assert.Equal(0, again.CountLog(HostConfigFile.FileName));
+    }
+
     [Theory]
     [InlineData("fifo")]
     [InlineData("link to /dev/zero")]

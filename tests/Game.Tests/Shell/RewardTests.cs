@@ -108,7 +108,8 @@ public class RewardTests
         var tips = ShellHost.UI.GetPanel<TipsPanel>()!;
         Assert.Equal(coins + brawns == 0 ? "0" : (kind == 1 ? coins : brawns).ToString(), tips.countText.Text);
         var main = ShellHost.UI.GetPanel<MainPanel>()!;
-        Assert.Equal("0", main.coins.Text);
+        // the menu's balance under the tips already shows what is stored
+        Assert.Equal(coins.ToString(), main.coins.Text);
         tips.getBtn.Press();
         tips.getBtn.Press();
         Assert.Equal(coins.ToString(), main.coins.Text);

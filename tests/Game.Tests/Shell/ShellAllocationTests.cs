@@ -8,6 +8,8 @@ public class ShellAllocationTests
     public void TheMainMenuAtRestWithItsStaminaTimerRunningMakesNoGarbage()
     {
         using var host = ShellHost.Start(ShellHost.Ledger(brawns: 3, ago: TimeSpan.FromSeconds(20)));
+        // a player's frames: the draw list is built on every one, warm-up included
+        host.DrawsFrames = true;
         host.RunFor(1.5f);
         host.Draw();
         for (var i = 0; i < 130; i++)
@@ -30,6 +32,8 @@ public class ShellAllocationTests
     public void TheFramesOfAPanelsEntranceAndExitMakeNoGarbage()
     {
         using var host = ShellHost.Start(ShellHost.Ledger());
+        // a player's frames: the draw list is built on every one, warm-up included
+        host.DrawsFrames = true;
         host.RunFor(1.5f);
         // once to warm every path of the pop, the fades and the draw
         ShellHost.UI.ShowPanel<MsgPanel>();

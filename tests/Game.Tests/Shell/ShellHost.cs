@@ -16,13 +16,13 @@ internal static class ShellHost
     public static readonly DateTime Now = new(2026, 3, 14, 12, 0, 0, DateTimeKind.Local);
 
     public static TestHost Start(IPreferences? store = null, string scene = TankGameScene.Name, RecordingHost? bridge = null,
-        Dictionary<string, string>? settings = null, Action? before = null)
+        Dictionary<string, string>? settings = null, Action? before = null, int width = 1280, int height = 720)
     {
         GameStatics.Reset();
         LanguageManager.mLanguage = Language.English;
         var s = settings is null ? new Dictionary<string, string>() : new Dictionary<string, string>(settings);
         s[ShellSetup.Setting] = "on";
-        var host = new TestHost(store, calendar: new ManualCalendar(Now), gameSettings: s);
+        var host = new TestHost(store, calendar: new ManualCalendar(Now), gameSettings: s, width: width, height: height);
         HostFixture.Receiver(host, bridge ?? new RecordingHost());
         GameScenes.Register(host.Engine);
         before?.Invoke();

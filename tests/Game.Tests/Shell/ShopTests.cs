@@ -62,21 +62,40 @@ public class ShopTests
     }
 
     [Fact]
-    public void ATankNotOwnedCanBeChosenAndThePagesWrapBothWays()
+    public void ATankNotOwnedIsOfferedForSaleNotForChoiceAndThePagesWrapBothWays()
     {
         using var host = ShellHost.Start(ShellHost.Ledger());
         GameData.player1Id = 1;
+        GameData.playerState.boughtTanks.Add(5);
         var shop = ShellHost.UI.ShowPanel<CarShopPanel>();
         host.RunFrames(2);
         Assert.Equal(("Selected", false), (shop.SelectText.Text, shop.SelectBtn.Interactable));
         shop.PrevBtn.Press();
         Assert.Equal(5, shop.pageIndex);
         Assert.True(shop.pages[5].ActiveSelf && !shop.pages[0].ActiveSelf);
-        Assert.Equal(("Select", true), (shop.SelectText.Text, shop.SelectBtn.Interactable));
+        Assert.Equal((false, true), (shop.SelectBtn.GameObject.ActiveSelf, shop.BuyBtn.GameObject.ActiveSelf));
+        // even pressed from code, the choice of a tank not owned is refused and play keeps the last owned one
         shop.SelectBtn.Press();
-        Assert.Equal(6, GameData.player1Id);
+        Assert.Equal(1, GameData.player1Id);
+        shop.PrevBtn.Press();
+        Assert.Equal(("Select", true, false), (shop.SelectText.Text, shop.SelectBtn.GameObject.ActiveSelf, shop.BuyBtn.GameObject.ActiveSelf));
+        shop.SelectBtn.Press();
+        Assert.Equal(5, GameData.player1Id);
         Assert.Equal("Selected", shop.SelectText.Text);
         shop.NextBtn.Press();
+        shop.NextBtn.Press();
         Assert.Equal(0, shop.pageIndex);
+    }
+
+    [Fact]
+    public void PlayTakesTheLastOwnedTankWhenTheChoiceCarriedInIsNotOwned()
+    {
+        using var host = ShellHost.Start(ShellHost.Ledger());
+        GameData.player1Id = 4;
+        var shop = ShellHost.UI.ShowPanel<CarShopPanel>();
+        host.RunFrames(2);
+        Assert.True(shop.SelectBtn.Interactable);
+        shop.PlayBtn.Press();
+        Assert.Equal(1, GameData.player1Id);
     }
 }

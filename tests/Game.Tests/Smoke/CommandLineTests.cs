@@ -28,6 +28,21 @@ public sealed class CommandLineTests : IDisposable
     };
 
     [Theory]
+    [InlineData("", "no display: DISPLAY is not set")]
+    [InlineData(":987", "no display: the X server of DISPLAY=:987 cannot be reached")]
+    public async Task NoDisplayOrABadOneEndsWithOneLine(string display, string message)
+    {
+        var args = new[] { "--frames", "1", "--data-dir", Path.Combine(dir, "data") };
+
+        var result = await GameProcess.Run(args, TimeSpan.FromSeconds(60), new Dictionary<string, string> { ["DISPLAY"] = display });
+
+        Assert.Equal(1, result.ExitCode);
+        var error = Assert.Single(result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith(message, error, StringComparison.Ordinal);
+        Assert.DoesNotContain(" at ", result.Stdout + result.Stderr, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [MemberData(nameof(Refused))]
     public async Task ACommandLineThatCannotWorkEndsWithOneLine(string line, int exitCode, string message)
     {

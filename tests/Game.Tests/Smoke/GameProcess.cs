@@ -42,7 +42,7 @@ static class GameProcess
         return new Result(p.ExitCode, await stdout, await stderr);
     }
 
-    static string FindExecutable()
+    public static string FindExecutable()
     {
         var testDir = new DirectoryInfo(AppContext.BaseDirectory);
         // tests/Game.Tests/bin/<configuration>/<framework>/

@@ -38,5 +38,28 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Contains("progress will not be saved", result.Stderr, StringComparison.Ordinal);
     }
 
+    [WindowFact]
+    public async Task TheWindowOpensWhereTheLastRunLeftItAndKeepsItForTheNext()
+    {
+        var data = Path.Combine(dir, "data");
+        Directory.CreateDirectory(data);
+        var settings = Path.Combine(data, "window.json");
+        File.WriteAllText(settings, "{\"width\": 900, \"height\": 650, \"x\": 60, \"y\": 40, \"fullScreen\": false}");
+
+        var result = await GameProcess.Run(["--frames", "20", "--screenshot", Path.Combine(dir, "kept.png"), "--data-dir", data], TimeSpan.FromSeconds(120));
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\n{result.Stdout}{result.Stderr}");
+        var (w, h, _) = PngPixels.Read(Path.Combine(dir, "kept.png"));
+        Assert.Equal((900, 650), (w, h));
+        var kept = System.Text.Json.JsonDocument.Parse(File.ReadAllText(settings)).RootElement;
+        Assert.Equal((900, 650, 60, 40, false),
+            (kept.GetProperty("width").GetInt32(), kept.GetProperty("height").GetInt32(), kept.GetProperty("x").GetInt32(), kept.GetProperty("y").GetInt32(),
+                kept.GetProperty("fullScreen").GetBoolean()));
+        // the console has no debug lines without --debug
+        Assert.DoesNotContain("删除面板", result.Stdout, StringComparison.Ordinal);
+        Assert.DoesNotContain("first frame drawn", result.Stdout, StringComparison.Ordinal);
+        Assert.Contains("first frame drawn", File.ReadAllText(Path.Combine(data, "parabola.log")), StringComparison.Ordinal);
+    }
+
     public void Dispose() => Directory.Delete(dir, recursive: true);
 }

@@ -36,7 +36,9 @@ public class BrawnManagerTests
     [InlineData(10, 6 * 60, 10, true)]
     [InlineData(5, 650, 7, true)]
     [InlineData(5, 300, 5, false)]
-    [InlineData(5, -600, 5, false)]
+    // a moment ahead of the clock is taken as now
+    [InlineData(5, -600, 5, true)]
+    [InlineData(5, -10 * 365 * 86400, 5, true)]
     public void TheMainPanelConvertsWholeIntervalsIntoStaminaUpToTheMaximum(int brawns, int secondsAgo, int expected, bool restarted)
     {
         var store = ShellHost.Ledger(brawns, TimeSpan.FromSeconds(secondsAgo));
@@ -48,6 +50,19 @@ public class BrawnManagerTests
         var panel = ShellHost.UI.GetPanel<MainPanel>()!;
         Assert.Equal($"{Math.Max(expected, 0)}/10", panel.brawns.Text);
         Assert.Equal(expected < 10, panel.brawnsTime.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void AfterTheClockWasSetYearsAheadAndBackTheStaminaRefillsAgainFiveMinutesOn()
+    {
+        var store = ShellHost.Ledger(5, TimeSpan.FromDays(-3650));
+        using var host = ShellHost.Start(store);
+        host.RunFrames(2);
+        Assert.Equal(1, host.CountLog("BrawnsTime lies ahead of the clock"));
+        host.Calendar.Advance(TimeSpan.FromSeconds(301));
+        host.RunFrames(1);
+        Assert.Equal(6, store.GetInt(BrawnManager.BrawnsName));
+        Assert.Equal(1, host.CountLog("BrawnsTime lies ahead of the clock"));
     }
 
     [Theory]

@@ -70,4 +70,38 @@ public sealed class LogTests
 
         Assert.Equal([written], got);
     }
+
+    [Fact]
+    public void ASinkOfWarningsTakesOnlyTheWarningsAndEverySinkTakesThemAlike()
+    {
+        var marker = Guid.NewGuid().ToString("N");
+        var all = new List<string>();
+        var warnings = new List<string>();
+        using (Log.AddSink(line => Keep(all, line)))
+        using (Log.AddSink(line => Keep(warnings, line), warningsOnly: true))
+        {
+            Log.Line(marker + "删除面板");
+            Log.Warning(marker + "store could not be written");
+        }
+
+        Assert.Equal([marker + "删除面板", marker + "store could not be written"], all);
+        Assert.Equal([marker + "store could not be written"], warnings);
+
+        void Keep(List<string> into, string line)
+        {
+            if (line.StartsWith(marker, StringComparison.Ordinal))
+            {
+                into.Add(line);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("<color=#00ffff>sendMessage , parame: 2 ============ </color>", "sendMessage , parame: 2 ============ ")]
+    [InlineData("<color=yellow>a</color> and <color=red>b</color>", "a and b")]
+    [InlineData("no tags, a colour word: color", "no tags, a colour word: color")]
+    [InlineData("an unclosed <color=red", "an unclosed <color=red")]
+    [InlineData("1 < 2 > 0", "1 < 2 > 0")]
+    public void TheConsoleLineLeavesOutColourTags(string line, string shown) =>
+        Assert.Equal(shown, LogText.WithoutColourTags(line));
 }

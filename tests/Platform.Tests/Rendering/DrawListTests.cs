@@ -113,6 +113,32 @@ public class DrawListTests
         Assert.Equal((50f, 70f), (quad.P0.Y, quad.P3.Y));
     }
 
+    [Theory]
+    [InlineData(400f, 100f, 0f, 25f, 200f, 75f)]
+    [InlineData(100f, 100f, 50f, 0f, 150f, 100f)]
+    [InlineData(200f, 100f, 0f, 0f, 200f, 100f)]
+    public void ACoverImageFillsItsRectangleAndCropsThePictureEvenly(float width, float height, float u0, float v1, float u1, float v0)
+    {
+        using var host = new TestHost(width: 1024, height: 576);
+        var canvas = host.Scene.Create("hud", rect: true);
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<CanvasScaler>();
+        var go = new GameObject("backdrop", canvas.Transform, rect: true);
+        go.RectTransform.Anchor = Vector2.Zero;
+        go.RectTransform.Pivot = Vector2.Zero;
+        go.RectTransform.SizeDelta = new Vector2(width, height);
+        var image = go.AddComponent<Image>();
+        // a picture twice as wide as high at (0, 0) of its atlas
+        image.Sprite = new Sprite("sky", 0, 0f, 0f, 200f, 100f, 1f, new Vector2(0.5f, 0.5f), Vector4.Zero);
+        image.Cover = true;
+
+        var quad = Assert.Single(host.Draw().Items.ToArray());
+
+        Assert.Equal((0f, width, height), (quad.P0.X, quad.P1.X, quad.P3.Y));
+        Assert.Equal(new Vector2(u0, v0), quad.T0);
+        Assert.Equal(new Vector2(u1, v1), quad.T2);
+    }
+
     [Fact]
     public void EmptyFillDrawsNothing()
     {

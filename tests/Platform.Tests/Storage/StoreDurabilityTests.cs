@@ -12,9 +12,22 @@ public sealed class StoreDurabilityTests : IDisposable
     [Fact]
     public void AcknowledgedWritesSurviveKills() => KillAndCheck(kills: 5, seed: 5);
 
-    [LongRunningFact]
-    [Trait("Category", "LongRunning")]
-    public void AcknowledgedWritesSurviveManyKills() => KillAndCheck(kills: 200, seed: 200);
+    /// <summary>Kills a run takes: a few seconds' worth by default; PARABOLA_STORE_KILLS=N sets it, PARABOLA_LONG_TESTS=1 gives the long form.</summary>
+    internal static int ManyKills(Func<string, string?> environment)
+    {
+        if (int.TryParse(environment("PARABOLA_STORE_KILLS"), NumberStyles.None, CultureInfo.InvariantCulture, out var kills) && kills > 0)
+        {
+            return kills;
+        }
+        return environment("PARABOLA_LONG_TESTS") == "1" ? 200 : 25;
+    }
+
+    [Fact]
+    public void AcknowledgedWritesSurviveManyKills()
+    {
+        var kills = ManyKills(Environment.GetEnvironmentVariable);
+        KillAndCheck(kills, seed: kills);
+    }
 
     public void Dispose() => dir.Dispose();
 

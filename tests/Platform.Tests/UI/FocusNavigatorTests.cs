@@ -388,4 +388,125 @@ public class FocusNavigatorTests
         return min.X < inner.X && min.Y < inner.Y && max.X > outer.X && max.Y > outer.Y
             && inner.X - min.X < 12f && max.Y - outer.Y < 12f;
     }
+
+    // counts the frames in which code after the focus heard a key, and the back key alone
+    sealed class KeyProbe : Platform.Scenes.Component
+    {
+        public int Heard;
+        public int Back;
+
+        protected internal override void Update()
+        {
+            Heard += GameInput.AnyKeyDown() || GameInput.GetKey(Key.Tab) ? 1 : 0;
+            Back += GameInput.GetKeyDown(Key.Escape) ? 1 : 0;
+        }
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    public void AModalScopeKeepsEveryKeyFromTheGameAndABackHandlerThatTakesItKeepsTheBackKey(bool modal, bool takesBack)
+    {
+        var (host, menu) = Start();
+        using var _ = host;
+        var probe = menu.Screen.AddComponent<KeyProbe>();
+        var (scope, yes, no) = menu.Popup(menu.Canvas.Transform);
+        var backs = 0;
+        scope.Modal = modal;
+        scope.OnBack = () =>
+        {
+            backs++;
+            return takesBack;
+        };
+        host.RunFrames(1);
+
+        Keys(host, "tab left");
+        Assert.Same(yes, menu.Focus.Focused);
+        Assert.Equal(modal ? 0 : 2, probe.Heard);
+        Keys(host, "escape");
+        host.Engine.Input.GamepadConnected(0, "pad");
+        host.Engine.Input.GamepadButtonDown(0, InputState.PadBack);
+        host.RunFrames(1);
+
+        Assert.Equal(2, backs);
+        Assert.Equal(modal || takesBack ? 0 : 2, probe.Back);
+        var heard = modal ? 0 : takesBack ? 2 : 4;
+        Assert.Equal(heard, probe.Heard);
+        // once the pop-up is gone the keys are the game's again
+        scope.GameObject.SetActive(false);
+        Keys(host, "tab");
+        Assert.Equal(heard + 1, probe.Heard);
+    }
+
+    [Fact]
+    public void AModalScopeComingUpShowsTheRingThatTheMouseHid()
+    {
+        var (host, menu) = Start();
+        using var _ = host;
+        var (scope, _, no) = menu.Popup(menu.Canvas.Transform);
+        scope.Modal = true;
+        scope.GameObject.SetActive(false);
+        host.MoveMouse(new Vector2(10f, 10f));
+        host.RunFrames(1);
+        Assert.False(menu.Focus.RingVisible);
+
+        scope.GameObject.SetActive(true);
+        host.RunFrames(1);
+
+        Assert.True(menu.Focus.RingVisible);
+        Assert.Same(no, menu.Focus.Focused);
+    }
+
+    [Theory]
+    [InlineData(0.2f, false)]
+    [InlineData(0.3f, true)]
+    public void APopUpShrunkUnderAQuarterIsNotInChargeWhereverItRests(float scale, bool inCharge)
+    {
+        var (host, menu) = Start();
+        using var _ = host;
+        var (scope, _, _) = menu.Popup(menu.Canvas.Transform);
+        scope.Modal = true;
+        scope.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        host.RunFrames(1);
+
+        Assert.Equal(inCharge, menu.Focus.TopScope == scope);
+    }
+
+    [Fact]
+    public void TabWalksSideColumnsDownAndAGridRowByRow()
+    {
+        using var host = new TestHost(width: 1024, height: 576);
+        var canvas = Ui.Canvas(host.Scene);
+        var screen = new Platform.Scenes.GameObject("screen", canvas.Transform, rect: true);
+        screen.RectTransform.Stretch();
+        screen.AddComponent<FocusScope>();
+        var size = new Vector2(80f, 80f);
+        // a top bar, a left and a right column of three with close rows, a two-by-two grid in the middle, a corner button
+        string[] order = ["T1", "T2", "L1", "L2", "L3", "G1", "G2", "G3", "G4", "R1", "R2", "R3", "Corner"];
+        var at = new Dictionary<string, Vector2>
+        {
+            ["T1"] = new(100f, 540f), ["T2"] = new(900f, 540f),
+            ["L1"] = new(60f, 360f), ["L2"] = new(60f, 260f), ["L3"] = new(60f, 160f),
+            ["R1"] = new(960f, 380f), ["R2"] = new(960f, 280f), ["R3"] = new(960f, 180f),
+            ["G1"] = new(440f, 350f), ["G2"] = new(540f, 350f), ["G3"] = new(440f, 250f), ["G4"] = new(540f, 250f),
+            ["Corner"] = new(960f, 40f),
+        };
+        foreach (var name in order.Reverse())
+        {
+            Ui.Button(screen.Transform, name, at[name], size);
+        }
+        host.RunFrames(1);
+        host.Engine.Focus.SetFocus(null);
+        host.RunFrames(1);
+
+        var seen = new List<string>();
+        for (var i = 0; i < order.Length; i++)
+        {
+            seen.Add(host.Engine.Focus.Focused!.Name);
+            Keys(host, "tab");
+        }
+
+        Assert.Equal(order, seen);
+    }
 }

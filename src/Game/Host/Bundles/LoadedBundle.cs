@@ -1,6 +1,7 @@
 using Parabola.Game.Host.Downloads;
 using Parabola.Platform.Diagnostics;
 using Parabola.Platform.Resources;
+using Parabola.Platform.Storage;
 
 namespace Parabola.Game.Host.Bundles;
 
@@ -41,14 +42,20 @@ public sealed class LoadedBundle
             {
                 continue;
             }
-            var bytes = File.ReadAllBytes(file);
+            // the cache lies in the data folder, where a FIFO in a picture's place would hold the loader for ever
+            var bytes = BoundedFile.TryReadBytes(file, FetchRules.PictureBytes, out var unread);
+            if (bytes is null)
+            {
+                Log.Warning($"bundle picture {HostText.ForLog(path)} left out ({unread})");
+                continue;
+            }
             if (PictureDecoder.Decode(bytes, out var why) is { } pixels)
             {
                 pictures.Add((Path.GetFileNameWithoutExtension(path), pixels));
             }
             else
             {
-                Log.Line($"bundle picture {HostText.ForLog(path)} left out ({why})");
+                Log.Warning($"bundle picture {HostText.ForLog(path)} left out ({why})");
             }
         }
         paths.Sort(StringComparer.Ordinal);

@@ -75,7 +75,7 @@ public sealed class PictureLoader
         }
         if (pixels is null)
         {
-            Log.Line($"picture refused ({why}): {HostText.ForLog(url)}-----------------");
+            Log.Warning($"picture refused ({why}): {HostText.ForLog(url)}-----------------");
             return;
         }
         var sprite = engine.Resources.AddTexture("ad " + made.Count, pixels.Width, pixels.Height, pixels.Rgba, 1f, Vector2.Zero);

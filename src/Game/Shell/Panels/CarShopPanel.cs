@@ -38,6 +38,7 @@ public sealed class CarShopPanel : BasePanel
         coinsBtn.OnClick.AddListener(() => UIManager.Instance.ShowPanel<GetCoinsPanel>());
         pageIndex = 0;
         ChangeCoins();
+        FollowLedger(ChangeCoins);
     }
 
     public override bool Back()
@@ -49,8 +50,10 @@ public sealed class CarShopPanel : BasePanel
     public void Refresh()
     {
         var p = pageIndex;
-        var owned = p == 0 || GameData.playerState.boughtTanks.Contains(p + 1);
+        var owned = Owned(p + 1);
         BuyBtn.GameObject.SetActive(!owned);
+        // a tank not owned is bought, not chosen: the shop does not give away what it sells
+        SelectBtn.GameObject.SetActive(owned);
         Carcoins.Transform.Parent!.GameObject.SetActive(!owned);
         Carcoins.SetNumber(tankPrice[p]);
         var selected = p + 1 == GameData.player1Id;
@@ -72,12 +75,16 @@ public sealed class CarShopPanel : BasePanel
             return;
         }
         AdShow.AdLevelChoose();
-        ledger.DelCoins(price);
-        if (!GameData.playerState.boughtTanks.Contains(pageIndex + 1))
+        // the coins and the tank are one save: a crash between them must not take the coins without the tank
+        using (Engine.Preferences.Batch())
         {
-            GameData.playerState.boughtTanks.Add(pageIndex + 1);
+            ledger.DelCoins(price);
+            if (!GameData.playerState.boughtTanks.Contains(pageIndex + 1))
+            {
+                GameData.playerState.boughtTanks.Add(pageIndex + 1);
+            }
+            GameData.SaveData();
         }
-        GameData.SaveData();
         ChangeCoins();
         UIManager.Instance.GetPanel<MainPanel>()?.ChangeCoins();
         MsgPanel.Show("购买商品成功!", "Buy item successful!");
@@ -86,6 +93,10 @@ public sealed class CarShopPanel : BasePanel
 
     public void SelectCar()
     {
+        if (!Owned(pageIndex + 1))
+        {
+            return;
+        }
         AdShow.AdLevelChoose();
         player1Id = pageIndex + 1;
         GameData.player1Id = player1Id;
@@ -95,6 +106,11 @@ public sealed class CarShopPanel : BasePanel
     public void GamePlay()
     {
         AdShow.AdStartToGame();
+        // the battle takes the last tank chosen that is owned; a choice carried in from elsewhere that is not falls back to the first
+        if (!Owned(GameData.player1Id))
+        {
+            GameData.player1Id = 1;
+        }
         var load = UIManager.Instance.ShowPanel<LoadPanel>();
         UIManager.Instance.HidePanel<CarShopPanel>();
         load.GoMain(() => ScreenTransController.Instance.OpenScene(ScreenTransController.STAGE.GAME));
@@ -105,6 +121,8 @@ public sealed class CarShopPanel : BasePanel
         coins.SetNumber(Math.Max(0, BrawnManager.Instance.Coins));
         diamond.SetNumber(Math.Max(0, BrawnManager.Instance.Diamond));
     }
+
+    static bool Owned(int tankId) => tankId == 1 || GameData.playerState.boughtTanks.Contains(tankId);
 
     void Close()
     {

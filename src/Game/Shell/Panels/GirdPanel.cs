@@ -120,21 +120,25 @@ public sealed class GirdPanel : BasePanel
             8 => (1, 2000),
             _ => (1, 0),
         };
-        if (amount > 0)
-        {
-            if (kind == 1)
-            {
-                BrawnManager.Instance.AddCoins(amount);
-            }
-            else
-            {
-                BrawnManager.Instance.AddBrawns(amount);
-            }
-            Log.Line("奖励" + amount.ToString(CultureInfo.InvariantCulture) + (kind == 1 ? "金币" : "体力"));
-        }
         var store = Engine.Preferences;
-        store.SetInt(Key(dwId), 1);
-        store.Save();
+        // the reward and the opened box are one save
+        using (store.Batch())
+        {
+            if (amount > 0)
+            {
+                if (kind == 1)
+                {
+                    BrawnManager.Instance.AddCoins(amount);
+                }
+                else
+                {
+                    BrawnManager.Instance.AddBrawns(amount);
+                }
+                Log.Line("奖励" + amount.ToString(CultureInfo.InvariantCulture) + (kind == 1 ? "金币" : "体力"));
+            }
+            store.SetInt(Key(dwId), 1);
+            store.Save();
+        }
         dwIds.Remove(dwId);
         UIManager.Instance.ShowPanel<TipsPanel>().UpdateContext(kind, amount, () =>
         {
@@ -194,7 +198,7 @@ public sealed class GirdPanel : BasePanel
         {
             return;
         }
-        Log.Line("the stored nine boxes are unreadable; every box is covered again");
+        Log.Warning("the stored nine boxes are unreadable; every box is covered again");
         for (var i = 0; i < 9; i++)
         {
             store.DeleteKey(Key(i));

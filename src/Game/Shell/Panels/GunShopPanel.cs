@@ -33,6 +33,7 @@ public sealed class GunShopPanel : BasePanel
     {
         GetGun(0);
         ChangeCoins();
+        FollowLedger(ChangeCoins);
         coinsBtn.OnClick.AddListener(() => { UIManager.Instance.ShowPanel<GetCoinsPanel>(); Click(); });
         closeBtn.OnClick.AddListener(() => { UIManager.Instance.HidePanel<GunShopPanel>(); Click(); });
         buyBtn.OnClick.AddListener(() => { BuyGun(selectGunId); Click(); });
@@ -114,9 +115,13 @@ public sealed class GunShopPanel : BasePanel
             UIManager.Instance.ShowPanel<GetCoinsPanel>();
             return;
         }
-        ledger.DelCoins(gun.price);
-        Engine.Preferences.SetInt(saveGunName + id.ToString(CultureInfo.InvariantCulture), 1);
-        Engine.Preferences.Save();
+        // the coins and the gun are one save
+        using (Engine.Preferences.Batch())
+        {
+            ledger.DelCoins(gun.price);
+            Engine.Preferences.SetInt(saveGunName + id.ToString(CultureInfo.InvariantCulture), 1);
+            Engine.Preferences.Save();
+        }
         GetGun(id);
         ChangeCoins();
         UIManager.Instance.GetPanel<MainPanel>()?.ChangeCoins();

@@ -3,7 +3,7 @@ using Parabola.Platform.UI;
 
 namespace Parabola.Game.Shell.Panels;
 
-/// <summary>The logout confirmation; what follows a logout is the host's answer.</summary>
+/// <summary>The logout confirmation: yes asks the host to log out and closes; what follows is the host's answer.</summary>
 public sealed class LogoutPanel : BasePanel
 {
     public Button noBtn = null!;
@@ -11,7 +11,13 @@ public sealed class LogoutPanel : BasePanel
 
     public override void Init()
     {
-        yesBtn.OnClick.AddListener(() => { LogoutGame(); Click(); });
+        // the pop-up closes as it asks: what follows is the host's answer, shown over the screen under it
+        yesBtn.OnClick.AddListener(() =>
+        {
+            LogoutGame();
+            Click();
+            UIManager.Instance.HidePanel<LogoutPanel>();
+        });
         noBtn.OnClick.AddListener(() => { UIManager.Instance.HidePanel<LogoutPanel>(); Click(); });
     }
 

@@ -17,6 +17,13 @@ public sealed class LostPanel : BasePanel
         homeBtn.OnClick.AddListener(() => { GoHome(); Click(); });
     }
 
+    /// <summary>The back key on the card does what its home button does.</summary>
+    public override bool Back()
+    {
+        homeBtn.Press();
+        return true;
+    }
+
     public override void ShowPanel()
     {
         base.ShowPanel();

@@ -44,13 +44,17 @@ public sealed class MainPanel : BasePanel
         var ledger = BrawnManager.Instance;
         if (store.GetInt(FirstRunKey, 0) == 0)
         {
-            ledger.Brawns = ledger.BrawnsMax;
-            ledger.GetBrawnsTime = BrawnManager.TimeText(Engine.Calendar.Now);
-            ledger.Levels = 1;
-            store.SetInt(FirstRunKey, 1);
-            store.Save();
-            store.SetInt(GunShopPanel.SaveGunName + "0", 1);
-            store.Save();
+            // the marker goes with the values it stands for
+            using (store.Batch())
+            {
+                ledger.Brawns = ledger.BrawnsMax;
+                ledger.GetBrawnsTime = BrawnManager.TimeText(Engine.Calendar.Now);
+                ledger.Levels = 1;
+                store.SetInt(FirstRunKey, 1);
+                store.Save();
+                store.SetInt(GunShopPanel.SaveGunName + "0", 1);
+                store.Save();
+            }
         }
         ClientIdeSystem.Control(ClientIde.ChannelInfo, (ChannelObj channel) =>
         {
@@ -84,7 +88,14 @@ public sealed class MainPanel : BasePanel
         bigGiftBtn.OnClick.AddListener(() => { UIManager.Instance.ShowPanel<SummaGiftPanel>(); Click(); });
         debugBtn.OnClick.AddListener(() => ShowLater("GirdPanel", sound: false));
         ChangeCoins();
+        ChangeDiamond();
         ChangeBrawn();
+        FollowLedger(() =>
+        {
+            ChangeCoins();
+            ChangeDiamond();
+            ChangeBrawn();
+        });
     }
 
     public override void ShowPanel()
@@ -134,8 +145,12 @@ public sealed class MainPanel : BasePanel
         if (timeSpan.TotalSeconds > ledger.BrawnsTime)
         {
             var n = (int)Math.Min(int.MaxValue, (long)timeSpan.TotalSeconds / ledger.BrawnsTime);
-            ledger.AddBrawnByTime(n);
-            ledger.GetBrawnsTime = BrawnManager.TimeText(now);
+            // the points and the moment they were counted to are one save, or a restart would grant them again
+            using (Engine.Preferences.Batch())
+            {
+                ledger.AddBrawnByTime(n);
+                ledger.GetBrawnsTime = BrawnManager.TimeText(now);
+            }
             ChangeBrawn();
         }
         else

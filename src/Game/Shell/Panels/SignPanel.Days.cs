@@ -26,7 +26,7 @@ public sealed partial class SignPanel
         {
             return;
         }
-        Log.Line("the stored sign-in (" + fault + ") is unreadable; a new cycle starts today");
+        Log.Warning("the stored sign-in (" + fault + ") is unreadable; a new cycle starts today");
         store.DeleteKey(CountKey);
         store.DeleteKey(DayKey);
         for (var i = 0; i < checkInRecords.Length; i++)

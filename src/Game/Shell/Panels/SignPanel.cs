@@ -72,25 +72,29 @@ public sealed partial class SignPanel : BasePanel
             Click();
             return;
         }
-        if (diffDay >= 0 && diffDay < checkInRecords.Length)
+        // the day counted, marked and paid is one save: a crash between them must not mark a day it never paid
+        using (store.Batch())
         {
-            if (checkInRecords[diffDay] is 0 or 1)
+            if (diffDay >= 0 && diffDay < checkInRecords.Length)
             {
-                checkInRecords[diffDay] = 2;
-                Log.Line("今日签到成功，未签到天数为" + checkInRecords.Count(r => r == 0).ToString(CultureInfo.InvariantCulture));
-                store.SetInt(CountKey, store.GetInt(CountKey, 0) + 1);
-                if (diffDay == 0)
+                if (checkInRecords[diffDay] is 0 or 1)
                 {
-                    store.SetString(DayKey, Engine.Calendar.Now.ToString("d", CultureInfo.CurrentCulture));
+                    checkInRecords[diffDay] = 2;
+                    Log.Line("今日签到成功，未签到天数为" + checkInRecords.Count(r => r == 0).ToString(CultureInfo.InvariantCulture));
+                    store.SetInt(CountKey, store.GetInt(CountKey, 0) + 1);
+                    if (diffDay == 0)
+                    {
+                        store.SetString(DayKey, Engine.Calendar.Now.ToString("d", CultureInfo.CurrentCulture));
+                    }
+                    GetReward(diffDay);
                 }
-                GetReward(diffDay);
+                else
+                {
+                    Log.Line("今日已签到");
+                }
             }
-            else
-            {
-                Log.Line("今日已签到");
-            }
+            Store();
         }
-        Store();
         Refresh();
         Click();
     }
@@ -114,17 +118,20 @@ public sealed partial class SignPanel : BasePanel
                 AdShow.AdAlert("观看完整视频才能补签成功!", "Only by watching the complete video can the endorsement be successful!");
                 return;
             }
-            if (GameObject.IsDestroyed)
+            using (Engine.Preferences.Batch())
             {
-                // the panel closed while the video played: the day is still made up
-                Engine.Preferences.SetInt(RecordKey + day.ToString(CultureInfo.InvariantCulture), 2);
-                Engine.Preferences.Save();
+                if (GameObject.IsDestroyed)
+                {
+                    // the panel closed while the video played: the day is still made up
+                    Engine.Preferences.SetInt(RecordKey + day.ToString(CultureInfo.InvariantCulture), 2);
+                    Engine.Preferences.Save();
+                    GetReward(day);
+                    return;
+                }
+                checkInRecords[day] = 2;
                 GetReward(day);
-                return;
+                Store();
             }
-            checkInRecords[day] = 2;
-            GetReward(day);
-            Store();
             Refresh();
         });
         Click();

@@ -69,9 +69,12 @@ public sealed class SummaGiftPanel : BasePanel
         {
             GameData.playerState.boughtTanks.Add(GiftTank);
         }
-        GameData.SaveData();
-        store.SetInt(GiftKey, 1);
-        store.Save();
+        using (store.Batch())
+        {
+            GameData.SaveData();
+            store.SetInt(GiftKey, 1);
+            store.Save();
+        }
         if (!GameObject.IsDestroyed)
         {
             Refresh();
@@ -88,21 +91,25 @@ public sealed class SummaGiftPanel : BasePanel
             1 or 3 or 5 or 7 => (2, (dwId + 1) / 2),
             _ => (1, 0),
         };
-        if (amount > 0)
+        // the reward and the opened box are one save
+        using (Engine.Preferences.Batch())
         {
-            if (kind == 1)
+            if (amount > 0)
             {
-                ledger.AddCoins(amount);
-                Log.Line("奖励" + amount.ToString(CultureInfo.InvariantCulture) + "金币");
+                if (kind == 1)
+                {
+                    ledger.AddCoins(amount);
+                    Log.Line("奖励" + amount.ToString(CultureInfo.InvariantCulture) + "金币");
+                }
+                else
+                {
+                    ledger.AddBrawns(amount);
+                    Log.Line("奖励" + amount.ToString(CultureInfo.InvariantCulture) + "体力");
+                }
             }
-            else
-            {
-                ledger.AddBrawns(amount);
-                Log.Line("奖励" + amount.ToString(CultureInfo.InvariantCulture) + "体力");
-            }
+            Engine.Preferences.SetInt(BoxKey + dwId.ToString(CultureInfo.InvariantCulture), 1);
+            Engine.Preferences.Save();
         }
-        Engine.Preferences.SetInt(BoxKey + dwId.ToString(CultureInfo.InvariantCulture), 1);
-        Engine.Preferences.Save();
         UIManager.Instance.ShowPanel<TipsPanel>().UpdateContext(kind, amount, () =>
         {
             var manager = UIManager.Instance;

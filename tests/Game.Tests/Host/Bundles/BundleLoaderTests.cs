@@ -172,6 +172,24 @@ public sealed class BundleLoaderTests : IDisposable
     }
 
     [Fact]
+    public async Task AFifoInACachedBundleIsLeftOutWithoutHoldingTheLoader()
+    {
+        var cache = HostBundles.Cache!;
+        Assert.True(cache.TryOpen());
+        var folder = Path.Combine(CacheFolder, BundleCache.KeyOf(server.Url("/other.zip"), 1), "sprites");
+        Directory.CreateDirectory(folder);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", Path.Combine(folder, "rock.png")))
+        {
+            mkfifo.WaitForExit();
+        }
+
+        var loaded = await cache.LoadAsync(server.Url("/other.zip"), 1).WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.Empty(loaded.Bundle!.Pictures);
+        Assert.Contains(host.LogLines, l => l.StartsWith("bundle picture sprites/rock.png left out (it is not a regular file)", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void ARunKilledMidDownloadOrUnpackLeavesNoBundleAndTheNextRunFetchesAgain()
     {
         // what a killed run leaves: a staging folder with half a download and half an unpack
