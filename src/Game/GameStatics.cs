@@ -25,6 +25,10 @@ public static class GameStatics
         UIClickHandler.Instance = null!;
         ControlsHelp.Instance = null;
         Bullet.Flying.Clear();
+        Wind.Instance = null;
+        Ground.Instance = null;
+        BattleField.Instance = null;
+        BattleRules.ResetStatics();
         Frontend.FrontendStatics.Reset();
         BrawnManager.ResetStatics();
         Shell.UIManager.ResetStatics();

@@ -18,6 +18,8 @@ internal sealed class CommandLine
     public bool SizeGiven { get; private set; }
     public string Host { get; private set; } = "desktop";
     public string? Battle { get; private set; }
+    public string? Rules { get; private set; }
+    public string? Level { get; private set; }
     public string? Scene { get; private set; }
     public string? Panel { get; private set; }
     public bool Help { get; private set; }
@@ -35,6 +37,8 @@ internal sealed class CommandLine
           --seed N           seed the random numbers
           --battle friend|computer  open straight on a battle against a friend or the computer
           --opponent computer|friend  the same as --battle
+          --rules classic|artillery  the rules of the battle asked for with --battle (default: the last chosen)
+          --level easy|normal|hard   the computer's level in that battle (default: the last chosen)
           --scene Game|Home|GameOver  start in a named scene (default Game)
           --panel NAME       open a shell panel over the main menu (MsgPanel, CarShopPanel, ...), to look at it
           --size WxH         open the window at this size (default 1280x720, at least 800x600)
@@ -160,6 +164,28 @@ internal sealed class CommandLine
                         c.Error ??= $"{a} takes computer or friend";
                     }
                     break;
+                case "--rules":
+                    var rules = Next();
+                    if (rules is "classic" or "artillery")
+                    {
+                        c.Rules = rules;
+                    }
+                    else
+                    {
+                        c.Error ??= "--rules takes classic or artillery";
+                    }
+                    break;
+                case "--level":
+                    var level = Next();
+                    if (level is "easy" or "normal" or "hard")
+                    {
+                        c.Level = level;
+                    }
+                    else
+                    {
+                        c.Error ??= "--level takes easy, normal or hard";
+                    }
+                    break;
                 case "--scene":
                     var scene = Next();
                     if (scene is "Game" or "Home" or "GameOver")
@@ -199,6 +225,10 @@ internal sealed class CommandLine
         if (c.CpuFrom > 0 && c.CpuFrom >= c.Frames)
         {
             c.Error ??= "--cpu-from needs --frames N with N above it: the time is taken up to the last frame";
+        }
+        if ((c.Rules is not null || c.Level is not null) && c.Battle is null)
+        {
+            c.Error ??= "--rules and --level choose for a battle started with --battle";
         }
         if (c.Screenshot is not null && c.Frames == 0)
         {

@@ -56,6 +56,14 @@ if (cmd.Battle is not null)
 {
     settings["battle"] = cmd.Battle;
 }
+if (cmd.Rules is not null)
+{
+    settings["rules"] = cmd.Rules;
+}
+if (cmd.Level is not null)
+{
+    settings["level"] = cmd.Level;
+}
 return DesktopHost.Run(new DesktopOptions
 {
     Frames = cmd.Frames,

@@ -15,6 +15,8 @@ public sealed class AirBullet : Component
 
     public void Fire(Vector2 velocity) => Projectiles.Launch(rb, Transform, velocity);
 
+    protected override void FixedUpdate() => Wind.Push(rb);
+
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         if (done)

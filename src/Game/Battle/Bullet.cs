@@ -56,6 +56,8 @@ public sealed class Bullet : Component
 
     protected override void Update() => Rotate();
 
+    protected override void FixedUpdate() => Wind.Push(rb);
+
     /// <summary>Points the projectile along its flight.</summary>
     public void Rotate()
     {
@@ -138,6 +140,7 @@ public sealed class Bullet : Component
             return;
         }
         var copy = GameObject.Instantiate(explosionParticle, new Vector3(p.X, p.Y, 0f), Quaternion.Identity);
+        Projectiles.Dig(copy, p);
         if (destroyAfter > 0f)
         {
             GameObject.Destroy(copy, destroyAfter);

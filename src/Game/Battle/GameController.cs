@@ -38,6 +38,12 @@ public sealed class GameController : Component
     public bool isPlayWithAI;
     public Player? activePlayer;
 
+    /// <summary>The field that each battle lays for its rules.</summary>
+    public BattleField? field;
+
+    /// <summary>The rules of the running battle, taken from <see cref="BattleRules"/> when it opens.</summary>
+    public RulesKind rules;
+
     /// <summary>How well the computer aims; set where the battle is set up, the ordinary opponent unless told.</summary>
     public ComputerLevel computerLevel = ComputerLevel.Normal;
 
@@ -59,6 +65,8 @@ public sealed class GameController : Component
         DestroyNowIfLive(player1);
         DestroyNowIfLive(player2);
         isPlayWithAI = GameData.isPlayWithAI;
+        rules = BattleRules.Kind;
+        field?.Open(rules);
         InitPlayers();
         mPlayer1Turn = true;
         isGameover = false;
@@ -104,6 +112,7 @@ public sealed class GameController : Component
 
     public void ChangeTurn()
     {
+        Wind.Instance?.NextTurn();
         mPlayer1Turn = !mPlayer1Turn;
         player1.SetActive(mPlayer1Turn);
         player2.SetActive(!mPlayer1Turn);

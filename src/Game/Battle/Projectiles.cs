@@ -28,6 +28,21 @@ internal static class Projectiles
             return;
         }
         var p = collision.ContactCount > 0 ? collision.GetContact(0).Point : new Vector2(fallback.Position.X, fallback.Position.Y);
-        GameObject.Instantiate(effect, new Vector3(p.X, p.Y, 0f), Quaternion.Identity);
+        Dig(GameObject.Instantiate(effect, new Vector3(p.X, p.Y, 0f), Quaternion.Identity), p);
+    }
+
+    /// <summary>Share of a blast's size that its crater's radius takes: the crater is about as wide as the blast's ring.</summary>
+    public const float CraterPerSize = 0.8f;
+
+    /// <summary>Digs a crater of the blast's size where it went off, when the ground digs at all.</summary>
+    public static void Dig(GameObject blast, Vector2 at)
+    {
+        var ground = Ground.Instance;
+        if (ground is null || !ground.digs)
+        {
+            return;
+        }
+        var size = blast.GetComponent<ExplosionEffect>()?.size ?? 0f;
+        ground.Crater(at, size * CraterPerSize);
     }
 }

@@ -29,6 +29,21 @@ public sealed class SkyFloor : Component
     /// <summary>A band of the sky to cut, as built (its full height and bottom colour are kept).</summary>
     public void Add(GradientRenderer band) => bands.Add((band, band.Min.Y, band.Color));
 
+    /// <summary>Gives a band new colours for its full height; the next cut starts from them.</summary>
+    public void Recolor(GradientRenderer band, Color bottomColor, Color topColor)
+    {
+        band.TopColor = topColor;
+        for (var i = 0; i < bands.Count; i++)
+        {
+            if (bands[i].Band == band)
+            {
+                bands[i] = (band, bands[i].Bottom, bottomColor);
+                band.Min = new Vector2(band.Min.X, bands[i].Bottom);
+            }
+        }
+        band.Color = bottomColor;
+    }
+
     protected override void LateUpdate()
     {
         if (hills is null)

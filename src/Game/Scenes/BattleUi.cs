@@ -56,6 +56,8 @@ public static class BattleUi
         Kit.Image(settings, "icon_settings");
         settings.AddComponent<Button>().OnClick.AddListener(controller.ShowSettings);
 
+        WindGauge(t);
+
         // the tap catcher lies over the controls and under the list, which slides in from the right edge
         var catcher = Kit.Ui(t, "TapCatcher", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         catcher.RectTransform.Stretch();
@@ -79,6 +81,28 @@ public static class BattleUi
         bannerRoot.AddComponent<Canvas>().SortingOrder = 20;
         bannerRoot.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;
         return (root, Banner(bannerRoot.Transform));
+    }
+
+    // under player 1's health bar, clear of the pause control on the left and of the turn banner and hints in the middle
+    static void WindGauge(Transform parent)
+    {
+        var panel = Kit.Ui(parent, "Wind", new Vector2(0f, 1f), new Vector2(100f, -84f), new Vector2(190f, 44f), new Vector2(0f, 0.5f));
+        var pill = Kit.Image(panel, "pill");
+        pill.Type = ImageType.Sliced;
+        pill.RaycastTarget = false;
+        var caption = Kit.Ui(panel.Transform, "Caption", new Vector2(0f, 0.5f), new Vector2(14f, 1f), new Vector2(70f, 36f), new Vector2(0f, 0.5f));
+        var label = Kit.Label(caption, "", 20f, Color.White, 2f);
+        label.Alignment = TextAnchor.MiddleLeft;
+        var arrow = Kit.Ui(panel.Transform, "Arrow", new Vector2(0.5f, 0.5f), new Vector2(22f, 0f), new Vector2(46f, 34f));
+        Kit.Image(arrow, "arrow_next").RaycastTarget = false;
+        var number = Kit.Ui(panel.Transform, "Strength", new Vector2(1f, 0.5f), new Vector2(-26f, 1f), new Vector2(40f, 36f));
+        var gauge = parent.GameObject.AddComponent<WindGauge>();
+        gauge.panel = panel;
+        gauge.arrow = arrow.RectTransform;
+        gauge.strength = Kit.Label(number, "", 24f, Color.White, 2f);
+        gauge.caption = label;
+        // the gauge watches the wind from the overlay, so that it can switch its panel off
+        panel.SetActive(false);
     }
 
     static Joystick Stick(Transform parent, string name, Vector2 anchor, Vector2 at)

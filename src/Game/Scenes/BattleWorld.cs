@@ -23,7 +23,8 @@ public static class BattleWorld
     const int CloudOrder = 5;
 
     /// <summary>The pieces of the field other builders hook up.</summary>
-    public sealed record Field(Transform Border, Transform Stop1, Transform Stop2, Transform Spawn1, Transform Spawn2, Transform BottomBoundary, Transform TopBoundary, Transform Centre);
+    public sealed record Field(Transform Border, Transform Stop1, Transform Stop2, Transform Spawn1, Transform Spawn2, Transform BottomBoundary, Transform TopBoundary, Transform Centre,
+        BattleField Rules);
 
     /// <summary>Height of the ground surface at x: a few soft waves and a hill in the middle.</summary>
     public static float GroundY(float x) =>
@@ -34,9 +35,11 @@ public static class BattleWorld
     {
         var world = new GameObject("World");
         var t = world.Transform;
-        BuildSky(t, cam);
-        BuildGround(t);
-        BuildDecor(t);
+        var sky = BuildSky(t, cam);
+        var ground = BuildGround(t);
+        BuildDecor(t, ground);
+        sky.grass = ground.Transform.Find("Grass")!.GameObject.GetComponent<ShapeRenderer>();
+        sky.grassDark = ground.Transform.Find("GrassDark")!.GameObject.GetComponent<ShapeRenderer>();
 
         var border = BuildBorders(t);
         var spawn1 = Marker(t, "player1Spwan", -SpawnX, GroundY(-SpawnX) + 0.75f);
@@ -46,7 +49,14 @@ public static class BattleWorld
         var bottom = Marker(t, "bottomBoundary", 0f, -11f);
         var top = Marker(t, "topBoundary", 0f, 11f);
         var centre = Marker(t, "DroneTarget", 0f, GroundY(0f));
-        return new Field(border, stop1, stop2, spawn1, spawn2, bottom, top, centre);
+        var rules = world.AddComponent<BattleField>();
+        rules.ground = ground;
+        rules.sky = sky;
+        rules.wind = world.AddComponent<Wind>();
+        (rules.spawn1, rules.spawn2, rules.stop1, rules.stop2) = (spawn1, spawn2, stop1, stop2);
+        rules.classicHeight = GroundY;
+        rules.halfWidth = HalfWidth;
+        return new Field(border, stop1, stop2, spawn1, spawn2, bottom, top, centre, rules);
     }
 
     static Transform Marker(Transform parent, string name, float x, float y)
@@ -78,57 +88,43 @@ public static class BattleWorld
         return right!;
     }
 
-    static void BuildGround(Transform parent)
+    static Ground BuildGround(Transform parent)
     {
-        var n = (int)(2f * DrawnHalfWidth / 0.25f) + 1;
-        var surface = new Vector2[n];
-        for (var i = 0; i < n; i++)
-        {
-            var x = -DrawnHalfWidth + i * 0.25f;
-            surface[i] = new Vector2(x, GroundY(x));
-        }
-        var ground = new GameObject("Ground", parent);
-        var edge = ground.AddComponent<EdgeCollider2D>();
-        edge.Points = surface;
+        var n = (int)(2f * DrawnHalfWidth / Ground.Step) + 1;
+        var go = new GameObject("Ground", parent);
+        var ground = go.AddComponent<Ground>();
+        ground.Init(GroundY, -DrawnHalfWidth, n, Bottom);
+        var edge = go.AddComponent<EdgeCollider2D>();
+        edge.Points = ground.surface;
         edge.Friction = 0.9f;
+        ground.edge = edge;
 
         // from the top: outline, light grass, dark grass, light earth, dark earth
-        Band(ground.Transform, "EarthDark", surface, 1.9f, 0.7f, -Bottom, "#8A5E31", 0);
-        Band(ground.Transform, "Earth", surface, 0.42f, 0.1f, 2.7f, "#B5834A", 1);
-        Band(ground.Transform, "GrassDark", surface, 0.16f, 0.05f, 0.46f, "#4E9A2A", 2);
-        Band(ground.Transform, "Grass", surface, 0f, 0f, 0.2f, "#6CBF3C", 3);
-        Band(ground.Transform, "Outline", surface, -0.05f, 0f, 0.04f, "#1E2A36", 4);
-        Pebbles(ground.Transform);
+        Band(ground, "EarthDark", 1.9f, 0.7f, -Bottom, "#8A5E31", 0);
+        // a crater bares the earth: the grass goes and the light earth comes up to the surface
+        Band(ground, "Earth", 0.42f, 0.1f, 2.7f, "#B5834A", 1, Ground.Peel.Top);
+        Band(ground, "GrassDark", 0.16f, 0.05f, 0.46f, "#4E9A2A", 2, Ground.Peel.Whole);
+        Band(ground, "Grass", 0f, 0f, 0.2f, "#6CBF3C", 3, Ground.Peel.Whole);
+        Band(ground, "Outline", -0.05f, 0f, 0.04f, "#1E2A36", 4);
+        Pebbles(ground);
+        return ground;
     }
 
     // a few flat stones in the earth, so the ground is not one plain block
-    static void Pebbles(Transform parent)
+    static void Pebbles(Ground ground)
     {
-        var go = new GameObject("Pebbles", parent);
-        var tris = new List<Vector2>();
-        var dark = new List<Vector2>();
+        var go = new GameObject("Pebbles", ground.Transform);
+        var light = new List<(float, float, float)>();
+        var dark = new List<(float, float, float)>();
         for (var i = 0; i < 46; i++)
         {
             var x = -DrawnHalfWidth + 1.5f * i + 0.6f * MathF.Sin(i * 2.3f);
             var depth = 1.2f + 3.2f * (0.5f + 0.5f * MathF.Sin(i * 1.7f + 0.4f));
             var r = 0.16f + 0.1f * (0.5f + 0.5f * MathF.Sin(i * 3.1f));
-            Ellipse(depth > 2.4f ? dark : tris, new Vector2(x, GroundY(x) - depth), r * 1.6f, r);
+            (depth > 2.4f ? dark : light).Add((x, depth, r));
         }
-        Shape(go.Transform, "Light", tris.ToArray(), "#C99A5E", 1);
-        Shape(go.Transform, "Dark", dark.ToArray(), "#7A5129", 1);
-    }
-
-    static void Ellipse(List<Vector2> tris, Vector2 c, float rx, float ry)
-    {
-        const int n = 8;
-        for (var k = 0; k < n; k++)
-        {
-            var a0 = k * MathF.Tau / n;
-            var a1 = (k + 1) * MathF.Tau / n;
-            tris.Add(c);
-            tris.Add(c + new Vector2(MathF.Cos(a0) * rx, MathF.Sin(a0) * ry));
-            tris.Add(c + new Vector2(MathF.Cos(a1) * rx, MathF.Sin(a1) * ry));
-        }
+        Shape(go.Transform, "Light", ground.AddStones(light), "#C99A5E", 1);
+        Shape(go.Transform, "Dark", ground.AddStones(dark), "#7A5129", 1);
     }
 
     static void Shape(Transform parent, string name, Vector2[] tris, string color, int order)
@@ -142,26 +138,17 @@ public static class BattleWorld
     }
 
     // a strip under the surface from depth top to depth bottom, its upper edge wavy by wave
-    static void Band(Transform parent, string name, Vector2[] surface, float top, float wave, float bottom, string color, int order)
+    static void Band(Ground ground, string name, float top, float wave, float bottom, string color, int order, Ground.Peel peel = Ground.Peel.None)
     {
-        var upper = new Vector2[surface.Length];
-        var lower = new Vector2[surface.Length];
-        for (var i = 0; i < surface.Length; i++)
-        {
-            var p = surface[i];
-            var w = wave * (0.5f + 0.5f * MathF.Sin(p.X * 1.3f + top * 7f));
-            upper[i] = new Vector2(p.X, p.Y - top - w);
-            lower[i] = new Vector2(p.X, bottom >= -Bottom ? Bottom : p.Y - bottom);
-        }
-        var go = new GameObject(name, parent);
+        var go = new GameObject(name, ground.Transform);
         var shape = go.AddComponent<ShapeRenderer>();
-        shape.SetStrip(upper, lower);
+        ground.AddBand(shape, top, wave, bottom, peel);
         shape.Color = Color.FromHex(color);
         shape.SortingOrder = order;
         shape.Backdrop = true;
     }
 
-    static void BuildSky(Transform parent, Camera cam)
+    static SkyLook BuildSky(Transform parent, Camera cam)
     {
         cam.BackgroundColor = Color.FromHex("#7CC8F2");
         var sky = new GameObject("Sky", parent);
@@ -177,6 +164,11 @@ public static class BattleWorld
             Gradient(sky.Transform, "Haze", -30f, -1.875f, horizon, horizon, -220),
         ];
 
+        var look = parent.GameObject.AddComponent<SkyLook>();
+        look.cam = cam;
+        look.sky = bands;
+        look.palettes = Palettes;
+        var cloudLooks = new List<SpriteRenderer>();
         var clouds = new GameObject("Clouds", parent);
         clouds.AddComponent<Parallax>().Configure(cam, 0.6f, 0.5f);
         var cloudAt = new (string Sprite, float X, float Y, float Speed)[]
@@ -189,18 +181,50 @@ public static class BattleWorld
             // the clouds drift, so they draw after the still backdrop; high in the sky they meet nothing of it
             var c = Kit.Sprite(clouds.Transform, "Cloud", sprite, new Vector2(x, y), CloudOrder);
             c.GameObject.AddComponent<CloudDrift>().speed = speed;
+            cloudLooks.Add(c);
         }
+        look.clouds = cloudLooks.ToArray();
 
         var (far, lowest) = Hills(parent, cam, "HillsFar", BattleHills.Far, -2.4f, 0.45f, -70);
-        Hills(parent, cam, "HillsNear", BattleHills.Near, -3.5f, 0.25f, -60);
+        var (nearLayer, _) = Hills(parent, cam, "HillsNear", BattleHills.Near, -3.5f, 0.25f, -60);
+        look.far = LayerLook(far);
+        look.near = LayerLook(nearLayer);
         // made after the sky and the hills, so that it cuts where both stand this frame
         var floor = new GameObject("SkyFloor", parent).AddComponent<SkyFloor>();
         floor.Configure(far, lowest);
+        look.floor = floor;
         foreach (var band in bands)
         {
             floor.Add(band);
         }
+        return look;
     }
+
+    // a hill layer's base and its strips, back to front, for the looks to colour
+    static (GradientRenderer, ShapeRenderer[]) LayerLook(Transform layer)
+    {
+        var strips = new List<ShapeRenderer>();
+        foreach (var name in new[] { "Fill", "Shade", "Highlight", "Outline", "Edge" })
+        {
+            strips.Add(layer.Find(name)!.GameObject.GetComponent<ShapeRenderer>()!);
+        }
+        return (layer.Find("Base")!.GameObject.GetComponent<GradientRenderer>()!, strips.ToArray());
+    }
+
+    static Color[] Hex(params string[] colors) => colors.Select(Color.FromHex).ToArray();
+
+    // day is the look as built; dusk, night and winter come from the field's seed
+    static readonly SkyPalette[] Palettes =
+    [
+        new(Color.FromHex("#7CC8F2"), Color.FromHex("#D8F1FF"), Hex("#A9D8C8", "#9ACFBC", "#C3E6D9", "#86BFAA"),
+            Hex("#8CC5B0", "#7DB9A3", "#A8D7C5", "#6EA892"), Color.White, Color.FromHex("#6CBF3C"), Color.FromHex("#4E9A2A")),
+        new(Color.FromHex("#5B5EA6"), Color.FromHex("#F6B17A"), Hex("#C99AB0", "#BC8DA4", "#DDB3C4", "#A77D93"),
+            Hex("#9C7A9E", "#8E6D91", "#B593B6", "#7A5C7E"), Color.FromHex("#FFD9C2"), Color.FromHex("#6CBF3C"), Color.FromHex("#4E9A2A")),
+        new(Color.FromHex("#14213D"), Color.FromHex("#34507A"), Hex("#3B5478", "#344C6E", "#4A6589", "#2A3F5F"),
+            Hex("#2C4263", "#263A58", "#3A5275", "#1E2F4A"), Color.FromHex("#8FA3BF"), Color.FromHex("#5AA336"), Color.FromHex("#417F27")),
+        new(Color.FromHex("#9FC3DE"), Color.FromHex("#EEF5FA"), Hex("#E6EEF4", "#D7E3EC", "#F7FBFD", "#B9CAD6"),
+            Hex("#CFDDE7", "#BFD0DC", "#E6EFF5", "#A3B7C6"), Color.White, Color.FromHex("#F4F8FB"), Color.FromHex("#D3E1EA")),
+    ];
 
     // the layer and the lowest point of its outline, in its local units
     static (Transform Layer, float Lowest) Hills(Transform parent, Camera cam, string name, BattleHills.Layer layer, float baseY, float factor, int order)
@@ -225,7 +249,7 @@ public static class BattleWorld
         return g;
     }
 
-    static void BuildDecor(Transform parent)
+    static void BuildDecor(Transform parent, Ground ground)
     {
         var decor = new GameObject("Decor", parent);
         var items = new (string Sprite, float X)[]
@@ -236,7 +260,9 @@ public static class BattleWorld
         foreach (var (sprite, x) in items)
         {
             // sunk a little so the ground's edge covers the foot
-            Kit.Sprite(decor.Transform, sprite, sprite, new Vector2(x, GroundY(x) - 0.12f), -5).Backdrop = true;
+            var item = Kit.Sprite(decor.Transform, sprite, sprite, new Vector2(x, GroundY(x) - 0.12f), -5);
+            item.Backdrop = true;
+            ground.AddDecor(item.Transform, 0.12f);
         }
     }
 }

@@ -23,6 +23,7 @@ public static class FrontScenes
     public static void BuildHome(Engine engine)
     {
         new GameObject("GameData").AddComponent<GameData>();
+        BattleRules.Load();
         TankGameScene.BuildSound(engine);
         var root = UiKit.Canvas("HomeScene", 5);
         var t = root.Transform;
@@ -47,6 +48,7 @@ public static class FrontScenes
         var computer = UiKit.Button(chooser.Transform, "Computer", UiKit.Centre, new Vector2(140f, -20f), new Vector2(250f, 96f), "button_primary",
             T("人机对战", "Vs Computer"), 28f, "icon_computer");
         var online = UiKit.Button(chooser.Transform, "Online", UiKit.Centre, new Vector2(2000f, 0f), new Vector2(10f, 10f), "button_disabled", "");
+        RulesUi.Row(chooser.Transform, new Vector2(0f, -150f));
         var type = chooser.AddComponent<GameType>();
         type.btnFriend = friend;
         type.btnComputer = computer;

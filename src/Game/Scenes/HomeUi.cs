@@ -125,6 +125,8 @@ internal static class HomeUi
         my.isLocked = true;
         my.title = "Online";
         my.title_CN = "在线对战";
+        // under the opponents: the rules of the battle and the computer's level
+        RulesUi.Row(t, new Vector2(0f, -172f));
         var chooser = go.AddComponent<GameType>();
         chooser.btnFriend = friend;
         chooser.btnComputer = computer;

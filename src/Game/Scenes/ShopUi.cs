@@ -24,7 +24,9 @@ internal static class ShopUi
     public static GameObject Cars()
     {
         var (root, p, body) = Root<CarShopPanel>(dim: true);
-        var d = Dialog(body, new Vector2(700f, 470f), T("坦克商店", "Tank shop"), new Vector2(0f, -20f));
+        // the tanks on the left, the battle's rules and the computer's level on the right
+        var d = Dialog(body, new Vector2(960f, 470f), T("坦克商店", "Tank shop"), new Vector2(0f, -20f));
+        const float x = -130f;
         p.CloseBtn = Close(d);
         p.coins = UiKit.Counter(d, "Coins", new Vector2(0f, 1f), new Vector2(26f, -56f), "coin", 170f);
         p.coinsBtn = UiKit.IconButton(d, "CoinsPlus", new Vector2(0f, 1f), new Vector2(214f, -56f), 44f, "icon_plus");
@@ -32,7 +34,7 @@ internal static class ShopUi
         for (var i = 0; i < TankTable.All.Length; i++)
         {
             var tank = TankTable.All[i];
-            var page = Kit.Ui(d, "Page" + tank.Id, UiKit.Centre, new Vector2(0f, 30f), new Vector2(460f, 230f));
+            var page = Kit.Ui(d, "Page" + tank.Id, UiKit.Centre, new Vector2(x, 30f), new Vector2(460f, 230f));
             var glow = Kit.Image(Kit.Ui(page.Transform, "Glow", UiKit.Centre, new Vector2(0f, 10f), new Vector2(380f, 220f)), "glow",
                 new Color(1f, 0.95f, 0.6f, 0.8f));
             glow.RaycastTarget = false;
@@ -44,21 +46,22 @@ internal static class ShopUi
         }
         p.PrevBtn = UiKit.IconButton(d, "Prev", new Vector2(0f, 0.5f), new Vector2(50f, 40f), 64f, "arrow_next");
         p.PrevBtn.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
-        p.NextBtn = UiKit.IconButton(d, "Next", new Vector2(1f, 0.5f), new Vector2(-50f, 40f), 64f, "arrow_next");
+        p.NextBtn = UiKit.IconButton(d, "Next", new Vector2(1f, 0.5f), new Vector2(-310f, 40f), 64f, "arrow_next");
 
-        var price = Kit.Ui(d, "Price", UiKit.Bottom, new Vector2(-170f, 112f), new Vector2(170f, 44f));
+        var price = Kit.Ui(d, "Price", UiKit.Bottom, new Vector2(x - 170f, 112f), new Vector2(170f, 44f));
         var pill = Kit.Image(price, "pill");
         pill.Type = ImageType.Sliced;
         pill.RaycastTarget = false;
         Icon(price.Transform, "Coin", "coin", new Vector2(-58f, 0f), 36f);
         p.Carcoins = UiKit.Text(price.Transform, "Value", UiKit.Centre, new Vector2(18f, 0f), new Vector2(110f, 40f), "0", 26f, Gold, 2f);
-        p.BuyBtn = UiKit.Button(d, "Buy", UiKit.Bottom, new Vector2(-170f, 56f), new Vector2(170f, 60f), "button_secondary", T("购买", "Buy"), 26f,
+        p.BuyBtn = UiKit.Button(d, "Buy", UiKit.Bottom, new Vector2(x - 170f, 56f), new Vector2(170f, 60f), "button_secondary", T("购买", "Buy"), 26f,
             "coin");
-        p.SelectBtn = UiKit.Button(d, "Select", UiKit.Bottom, new Vector2(0f, 56f), new Vector2(160f, 60f), "button_secondary", T("选择", "Select"),
+        p.SelectBtn = UiKit.Button(d, "Select", UiKit.Bottom, new Vector2(x, 56f), new Vector2(160f, 60f), "button_secondary", T("选择", "Select"),
             24f);
         p.SelectText = p.SelectBtn.Transform.Find("Label")!.GameObject.GetComponent<Label>()!;
-        p.PlayBtn = UiKit.Button(d, "Play", UiKit.Bottom, new Vector2(190f, 56f), new Vector2(200f, 70f), "button_primary", T("开战", "Play"), 30f,
+        p.PlayBtn = UiKit.Button(d, "Play", UiKit.Bottom, new Vector2(x + 190f, 56f), new Vector2(200f, 70f), "button_primary", T("开战", "Play"), 30f,
             "icon_play");
+        RulesUi.Column(d, new Vector2(340f, -12f), levelWithComputerOnly: true);
         Main(root, p.PlayBtn);
         return root;
     }

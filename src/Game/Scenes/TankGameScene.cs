@@ -32,6 +32,7 @@ public static class TankGameScene
         var res = engine.Resources;
         // the profile is read before anything else wakes
         new GameObject("GameData").AddComponent<GameData>();
+        BattleRules.Load();
         BuildSound(engine);
 
         var camObj = new GameObject("Main Camera") { Tag = "MainCamera" };
@@ -52,6 +53,10 @@ public static class TankGameScene
         controller.tankPrefs = tankPrefs;
         controller.player1Spwan = field.Spawn1;
         controller.player2Spwan = field.Spawn2;
+        controller.field = field.Rules;
+        // the level chosen last, and from then on each one chosen on the front ends
+        controller.computerLevel = BattleRules.Level;
+        BattleRules.Changed += () => controller.computerLevel = BattleRules.Level;
 
         var panZoom = camObj.AddComponent<PanZoom>();
         panZoom.border = field.Border;
@@ -107,9 +112,24 @@ public static class TankGameScene
         if (engine.Options.GameSettings.TryGetValue("battle", out var battle) && battle is "friend" or "computer" && ShellSetup.TakeBattle(engine))
         {
             GameData.isPlayWithAI = battle == "computer";
+            AskedRules(engine);
             return ScreenTransController.STAGE.GAME;
         }
         return ScreenTransController.STAGE.HOME;
+    }
+
+    // a battle asked for may name its rules and computer level: for this battle, the stored choices stay
+    static void AskedRules(Engine engine)
+    {
+        var settings = engine.Options.GameSettings;
+        if (settings.TryGetValue("rules", out var rules) && BattleRules.Parse<RulesKind>(rules) is { } kind)
+        {
+            BattleRules.Kind = kind;
+        }
+        if (settings.TryGetValue("level", out var level) && BattleRules.Parse<ComputerLevel>(level) is { } chosen)
+        {
+            BattleRules.Level = chosen;
+        }
     }
 
     internal static SoundManager BuildSound(Engine engine)

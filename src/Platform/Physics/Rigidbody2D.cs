@@ -157,6 +157,15 @@ public sealed class Rigidbody2D : Component
         }
     }
 
+    /// <summary>Wakes a resting body, so that it feels a change of the ground under it.</summary>
+    public void WakeUp()
+    {
+        if (Body is not null)
+        {
+            Body.Awake = true;
+        }
+    }
+
     /// <summary>World position of the body.</summary>
     public Vector2 Position => Body is null ? new Vector2(Transform.Position.X, Transform.Position.Y) : new Vector2(Body.Position.X, Body.Position.Y);
 
