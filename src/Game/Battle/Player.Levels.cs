@@ -20,10 +20,10 @@ public sealed partial class Player
     const float HighestElevation = 86f;
     const float ElevationStep = 4f;
 
-    static readonly Func<float> noWind = static () => 0f;
+    static readonly Func<float> battleWind = static () => Wind.Instance is { } w ? w.Acceleration : 0f;
 
-    /// <summary>Sideways acceleration the computer expects on its shell, + right; no wind unless the battle says otherwise.</summary>
-    public Func<float> aiWind = noWind;
+    /// <summary>Sideways acceleration the computer expects on its shell, + right: the battle's wind of this turn unless set otherwise.</summary>
+    public Func<float> aiWind = battleWind;
 
     /// <summary>The close aim's flights, made on first use.</summary>
     internal ShotSolver? solver;
