@@ -4,6 +4,7 @@ using Parabola.Platform.Storage;
 namespace Parabola.Game.Tests.Smoke;
 
 /// <summary>Command lines that cannot work end before the window opens: one line on standard error, a non-zero exit, no stack trace.</summary>
+[Collection(OutOfProcess.Children)]
 public sealed class CommandLineTests : IDisposable
 {
     readonly string dir = Directory.CreateTempSubdirectory("parabola-cli-").FullName;

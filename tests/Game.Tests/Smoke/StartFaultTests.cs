@@ -5,6 +5,7 @@ using Parabola.Platform.Storage;
 namespace Parabola.Game.Tests.Smoke;
 
 /// <summary>The built game against odd files in its data folder and against signals: it neither hangs nor crashes, and a signal quits it cleanly.</summary>
+[Collection(OutOfProcess.Children)]
 public sealed class StartFaultTests : IDisposable
 {
     readonly string dir = Directory.CreateTempSubdirectory("parabola-faults-").FullName;

@@ -1,5 +1,6 @@
 namespace Parabola.Game.Tests.Smoke;
 
+[Collection(OutOfProcess.Children)]
 public sealed class WindowSmokeTests : IDisposable
 {
     readonly string dir = Directory.CreateTempSubdirectory("parabola-smoke-").FullName;

@@ -7,6 +7,7 @@ using Parabola.Platform.Storage;
 namespace Parabola.Game.Tests.State;
 
 /// <summary>Each action of the player is one save: killed after any of its writes, the game comes back with all of it or none.</summary>
+[Collection(OutOfProcess.Children)]
 public sealed class OneSaveKillTests : IDisposable
 {
     static readonly DateTime now = new(2026, 3, 14, 12, 0, 0, DateTimeKind.Local);

@@ -3,6 +3,7 @@ using Parabola.Game.Host.Downloads;
 
 namespace Parabola.Game.Tests.Host.Downloads;
 
+[Collection(OutOfProcess.WebServer)]
 public sealed class SafeFetchTests : IDisposable
 {
     // a documentation address standing in for a public server; the tests dial their own server instead
