@@ -37,6 +37,12 @@ public sealed partial class Player
         yield return aiThink;
         var enemy = GameController.Instance.player1.Transform;
         float driveTime = Rng.Range(2, 6);
+        var rules = GameController.Instance.rules;
+        if (rules == RulesKind.Artillery)
+        {
+            // the artillery rules' fuel binds the computer as it binds a player: a tank's worth is about three seconds
+            driveTime = MathF.Min(driveTime, MathF.Max(0f, fuelAmount) / (10f * BattleRules.FuelUse(rules)));
+        }
         if (GameData.playerState.isSound)
         {
             audioSource?.Play();
@@ -47,6 +53,10 @@ public sealed partial class Player
         {
             SetMotors(motor);
             driveTime -= Time.DeltaTime;
+            if (rules == RulesKind.Artillery)
+            {
+                fuelAmount -= 10f * BattleRules.FuelUse(rules) * Time.DeltaTime;
+            }
             yield return null;
         }
         SetMotors(new JointMotor2D(0f, AiTorque));

@@ -191,6 +191,26 @@ public class ArtilleryTests
     }
 
     [Fact]
+    public void TheComputerDrivesNoFurtherThanItsFuelAllows()
+    {
+        using var host = Battles.Ready(settings: new() { ["battle"] = "computer", ["rules"] = "artillery" });
+        var c = Battles.Controller;
+        c.player1.health = c.player2.health = 1e6f;
+        var tankful = 100f / (10f * BattleRules.ArtilleryFuelUse);
+        for (var i = 0; i < 6; i++)
+        {
+            host.RunUntil(() => c.activePlayer == c.player1, 30f);
+            c.ChangeTurn();
+            var start = host.Engine.Clock.ScaledTime;
+            host.RunUntil(() => !c.player2.fireEnabled, 20f);
+            // 2 s of thought and half a second of aim around the drive
+            var drive = (float)(host.Engine.Clock.ScaledTime - start) - 2.5f;
+            Assert.InRange(drive, 0f, tankful + 0.05f);
+            Assert.InRange(c.player2.fuelAmount, -1f, 100f);
+        }
+    }
+
+    [Fact]
     public void AClassicBattleAfterAnArtilleryOneHasTheClassicFieldStillAirAndNoCraters()
     {
         var store = new MemoryPreferences();
