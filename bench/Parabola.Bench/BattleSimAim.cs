@@ -1,6 +1,7 @@
 using System.Numerics;
 using Parabola.Game.Battle;
 using Parabola.Platform.Core;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Bench;
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Parabola.Game.Battle;
 using Parabola.Game.Scenes;
 using Parabola.Platform.Scenes;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Bench;
 

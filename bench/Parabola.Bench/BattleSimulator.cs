@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Parabola.Game.Battle;
 using Parabola.Platform.Hosting;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Bench;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Parabola.Platform.Core;
 using Parabola.Platform.Scenes;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Bench;
 

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Parabola.Platform.Hosting;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Bench;
 

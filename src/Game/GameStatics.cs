@@ -1,7 +1,8 @@
 using Parabola.Game.Battle;
 using Parabola.Game.Host;
-using Parabola.Game.Shell.Localisation;
 using Parabola.Game.State;
+using Parabola.Game.Host.Protocol;
+using Parabola.Game.Localisation;
 
 namespace Parabola.Game;
 

@@ -1,5 +1,7 @@
 using Parabola;
 using Parabola.Game.Host;
+using Parabola.Game.Host.Protocol;
+using Parabola.Game.Localisation;
 using Parabola.Game.Scenes;
 using Parabola.Game.Shell;
 using Parabola.Platform.Desktop;

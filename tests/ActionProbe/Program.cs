@@ -1,9 +1,10 @@
 using System.Globalization;
 using Parabola.ActionProbe;
 using Parabola.Game;
+using Parabola.Game.Host.Protocol;
+using Parabola.Game.Localisation;
 using Parabola.Game.Scenes;
 using Parabola.Game.Shell;
-using Parabola.Game.Shell.Localisation;
 using Parabola.Game.Shell.Panels;
 using Parabola.Platform.Core;
 using Parabola.Platform.Hosting;

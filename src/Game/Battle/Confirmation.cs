@@ -4,6 +4,7 @@ using Parabola.Game.State;
 using Parabola.Platform.Scenes;
 using Parabola.Platform.Scheduling;
 using Parabola.Platform.UI;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Battle;
 

@@ -1,5 +1,6 @@
 using Parabola.Platform.Input;
 using Parabola.Platform.Scenes;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Battle;
 

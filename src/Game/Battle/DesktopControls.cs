@@ -3,6 +3,7 @@ using Parabola.Game.State;
 using Parabola.Platform.Core;
 using Parabola.Platform.Input;
 using Parabola.Platform.Scenes;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Battle;
 

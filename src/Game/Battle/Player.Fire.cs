@@ -1,5 +1,6 @@
 using Parabola.Game.State;
 using Parabola.Platform.Scenes;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Battle;
 

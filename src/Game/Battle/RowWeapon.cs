@@ -1,7 +1,8 @@
-using Parabola.Game.Shell.Localisation;
 using Parabola.Platform.Rendering;
 using Parabola.Platform.Scenes;
 using Parabola.Platform.UI;
+using Parabola.Game.Host.Protocol;
+using Parabola.Game.Localisation;
 
 namespace Parabola.Game.Battle;
 

@@ -1,4 +1,5 @@
 using Parabola.Platform.Core;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Battle;
 

@@ -5,6 +5,7 @@ using Parabola.Platform.Core;
 using Parabola.Platform.Scenes;
 using Parabola.Platform.Scheduling;
 using Parabola.Platform.UI;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Frontend;
 

@@ -1,4 +1,5 @@
 using Parabola.Platform.Scenes;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Frontend;
 

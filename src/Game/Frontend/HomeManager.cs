@@ -1,9 +1,10 @@
-using Parabola.Game.Host;
 using Parabola.Platform.Audio;
 using Parabola.Platform.Core;
 using Parabola.Platform.Diagnostics;
 using Parabola.Platform.Input;
 using Parabola.Platform.Scenes;
+using Parabola.Game.Host.Ads;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Frontend;
 

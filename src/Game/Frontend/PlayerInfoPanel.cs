@@ -2,6 +2,7 @@ using System.Numerics;
 using Parabola.Game.State;
 using Parabola.Platform.Scenes;
 using Parabola.Platform.UI;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Frontend;
 

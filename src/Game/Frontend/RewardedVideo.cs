@@ -1,6 +1,7 @@
-using Parabola.Game.Host;
 using Parabola.Platform.Core;
 using Parabola.Platform.Scenes;
+using Parabola.Game.Host.Ads;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Frontend;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Parabola.Game.Battle;
-using Parabola.Game.Host;
 using Parabola.Game.Shell;
 using Parabola.Game.Shell.Panels;
 using Parabola.Game.State;
@@ -9,6 +8,8 @@ using Parabola.Platform.Core;
 using Parabola.Platform.Input;
 using Parabola.Platform.Scenes;
 using Parabola.Platform.Scheduling;
+using Parabola.Game.Host.Ads;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Frontend;
 

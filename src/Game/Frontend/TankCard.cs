@@ -1,6 +1,7 @@
 using Parabola.Platform.Rendering;
 using Parabola.Platform.Scenes;
 using Parabola.Platform.UI;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Frontend;
 

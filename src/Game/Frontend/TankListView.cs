@@ -1,11 +1,12 @@
 using System.Numerics;
-using Parabola.Game.Shell.Localisation;
 using Parabola.Game.State;
 using Parabola.Platform.Core;
 using Parabola.Platform.Diagnostics;
 using Parabola.Platform.Scenes;
 using Parabola.Platform.Scheduling;
 using Parabola.Platform.UI;
+using Parabola.Game.Host.Protocol;
+using Parabola.Game.Localisation;
 
 namespace Parabola.Game.Frontend;
 

@@ -3,6 +3,7 @@ using Parabola.Platform;
 using Parabola.Platform.Core;
 using Parabola.Platform.Scenes;
 using Parabola.Platform.UI;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Frontend;
 

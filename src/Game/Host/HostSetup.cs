@@ -1,9 +1,11 @@
 using Parabola.Game.Host.Bundles;
 using Parabola.Game.Host.Downloads;
-using Parabola.Game.Shell.Localisation;
 using Parabola.Platform;
 using Parabola.Platform.Diagnostics;
 using Parabola.Platform.Scenes;
+using Parabola.Game.Host.Desktop;
+using Parabola.Game.Host.Protocol;
+using Parabola.Game.Localisation;
 
 namespace Parabola.Game.Host;
 

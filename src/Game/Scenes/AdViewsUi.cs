@@ -1,9 +1,10 @@
 using System.Numerics;
-using Parabola.Game.Host;
 using Parabola.Platform;
 using Parabola.Platform.Core;
 using Parabola.Platform.Scenes;
 using Parabola.Platform.UI;
+using Parabola.Game.Host.Ads;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Scenes;
 

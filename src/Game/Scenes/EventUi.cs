@@ -1,5 +1,4 @@
 using System.Numerics;
-using Parabola.Game.Host;
 using Parabola.Game.Shell;
 using Parabola.Game.Shell.Panels;
 using Parabola.Platform;
@@ -7,6 +6,8 @@ using Parabola.Platform.Core;
 using Parabola.Platform.Scenes;
 using Parabola.Platform.UI;
 using static Parabola.Game.Scenes.ShellKit;
+using Parabola.Game.Host.Events;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Scenes;
 

@@ -1,5 +1,6 @@
 using Parabola.Game.Host.Bundles;
 using Parabola.Platform;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Scenes;
 

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Parabola.Game.Frontend;
-using Parabola.Game.Host;
 using Parabola.Game.Shell;
 using Parabola.Platform;
 using Parabola.Platform.Core;
 using Parabola.Platform.Scenes;
 using Parabola.Platform.Tweening;
 using Parabola.Platform.UI;
+using Parabola.Game.Host.Ads;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Scenes;
 

@@ -1,11 +1,12 @@
 using System.Numerics;
-using Parabola.Game.Host;
 using Parabola.Game.Shell;
 using Parabola.Game.Shell.Panels;
 using Parabola.Platform;
 using Parabola.Platform.Core;
 using Parabola.Platform.Scenes;
 using Parabola.Platform.UI;
+using Parabola.Game.Host.Ads;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Scenes;
 

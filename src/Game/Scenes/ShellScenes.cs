@@ -1,9 +1,10 @@
-using Parabola.Game.Host;
 using Parabola.Game.Shell;
 using Parabola.Game.Shell.Panels;
 using Parabola.Platform;
 using Parabola.Platform.Audio;
 using Parabola.Platform.Scenes;
+using Parabola.Game.Host.Events;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Scenes;
 

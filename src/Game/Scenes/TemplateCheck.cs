@@ -1,5 +1,6 @@
 using Parabola.Game.Battle;
 using Parabola.Platform.Scenes;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Scenes;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Parabola.Game.Host;
 using Parabola.Game.State;
 using Parabola.Platform.Input;
 using Parabola.Platform.Scenes;
 using Parabola.Platform.Tweening;
 using Parabola.Platform.UI;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Shell;
 

@@ -1,9 +1,9 @@
-using Parabola.Game.Host;
 using Parabola.Game.Shell.Panels;
 using Parabola.Platform;
 using Parabola.Platform.Core;
 using Parabola.Platform.Diagnostics;
 using Parabola.Platform.Scenes;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Shell;
 

@@ -1,8 +1,9 @@
-using Parabola.Game.Host;
 using Parabola.Platform;
 using Parabola.Platform.Scenes;
 using Parabola.Platform.Storage;
 using Parabola.Platform.UI;
+using Parabola.Game.Host.Ads;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Shell;
 

@@ -1,4 +1,5 @@
 using Parabola.Platform;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Shell;
 

@@ -1,5 +1,6 @@
 using Parabola.Platform.Audio;
 using Parabola.Platform.Scenes;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.State;
 

@@ -1,4 +1,7 @@
 using Parabola.Game.Host;
+using Parabola.Game.Host.Ads;
+using Parabola.Game.Host.Desktop;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Tests.Fuzz;
 
@@ -7,7 +10,7 @@ internal static class HostJsonTargets
 {
     public static void Run(string text)
     {
-        var values = new ChannelObj(Channel.Null, Parabola.Game.Host.Platform.Null, "", false, false, false, false, false, false, false, 0, true);
+        var values = new ChannelObj(Channel.Null, Parabola.Game.Host.Protocol.Platform.Null, "", false, false, false, false, false, false, false, 0, true);
         ChannelReader.Read(text, values);
         if (!Enum.IsDefined(values.initChannel) || !Enum.IsDefined(values.platform) || values.safeSize is < 0 or > ChannelReader.MaxSafeSize
             || values.mail.Length > ChannelReader.MaxMail)

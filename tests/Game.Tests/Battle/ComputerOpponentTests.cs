@@ -2,6 +2,7 @@ using System.Numerics;
 using Parabola.Game.Battle;
 using Parabola.Game.State;
 using Parabola.Platform.Hosting;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Tests.Battle;
 

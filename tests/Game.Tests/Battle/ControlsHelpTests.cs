@@ -3,6 +3,7 @@ using Parabola.Game.Battle;
 using Parabola.Platform.Core;
 using Parabola.Platform.Input;
 using Parabola.Platform.Storage;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Tests.Battle;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Parabola.Game.Battle;
 using Parabola.Platform.Physics;
 using Parabola.Platform.Scenes;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Tests.Battle;
 

@@ -5,6 +5,7 @@ using Parabola.Game.State;
 using Parabola.Platform.Hosting;
 using Parabola.Platform.Input;
 using Parabola.Platform.Scenes;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Tests.Battle;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Parabola.Game.Battle;
 using Parabola.Platform.Rendering;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Tests.Battle;
 

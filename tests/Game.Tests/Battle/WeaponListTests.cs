@@ -1,6 +1,6 @@
 using System.Numerics;
 using Parabola.Game.Battle;
-using Parabola.Game.Shell.Localisation;
+using Parabola.Game.Localisation;
 
 namespace Parabola.Game.Tests.Battle;
 

@@ -1,6 +1,7 @@
 using Parabola.Game.Frontend;
 using Parabola.Game.State;
 using Parabola.Platform.Storage;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Tests.Frontend;
 

@@ -1,12 +1,13 @@
 using Parabola.Game.Frontend;
 using Parabola.Game.Scenes;
-using Parabola.Game.Shell.Localisation;
 using Parabola.Game.State;
 using Parabola.Game.Tests.Battle;
 using Parabola.Game.Tests.Host;
 using Parabola.Platform.Core;
 using Parabola.Platform.Hosting;
 using Parabola.Platform.Storage;
+using Parabola.Game.Host.Protocol;
+using Parabola.Game.Localisation;
 
 namespace Parabola.Game.Tests.Frontend;
 

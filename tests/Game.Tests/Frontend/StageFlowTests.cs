@@ -1,11 +1,11 @@
 using Parabola.Game.Battle;
 using Parabola.Game.Frontend;
-using Parabola.Game.Host;
 using Parabola.Game.State;
 using Parabola.Game.Tests.Battle;
 using Parabola.Game.Tests.Host;
 using Parabola.Platform.Input;
 using Stage = Parabola.Game.Frontend.ScreenTransController.STAGE;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Tests.Frontend;
 

@@ -1,10 +1,10 @@
 using Parabola.Game.Frontend;
-using Parabola.Game.Host;
 using Parabola.Game.State;
 using Parabola.Game.Tests.Host;
 using Parabola.Platform.Core;
 using Parabola.Platform.Hosting;
 using Stage = Parabola.Game.Frontend.ScreenTransController.STAGE;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Tests.Frontend;
 

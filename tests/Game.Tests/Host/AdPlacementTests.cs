@@ -2,11 +2,14 @@ using System.Numerics;
 using Parabola.Game.Host;
 using Parabola.Game.Scenes;
 using Parabola.Game.Shell;
-using Parabola.Game.Shell.Localisation;
 using Parabola.Game.Shell.Panels;
 using Parabola.Platform.Hosting;
 using Parabola.Platform.Scenes;
 using Parabola.Platform.UI;
+using Parabola.Game.Host.Ads;
+using Parabola.Game.Host.Desktop;
+using Parabola.Game.Host.Protocol;
+using Parabola.Game.Localisation;
 
 namespace Parabola.Game.Tests.Host;
 

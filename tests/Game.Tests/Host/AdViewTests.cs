@@ -1,11 +1,12 @@
 using System.Numerics;
 using System.Text.Json;
-using Parabola.Game.Host;
 using Parabola.Game.Host.Downloads;
 using Parabola.Game.Scenes;
 using Parabola.Game.Tests.Host.Downloads;
 using Parabola.Platform.Hosting;
 using Parabola.Platform.Scenes;
+using Parabola.Game.Host.Ads;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Tests.Host;
 

@@ -1,9 +1,12 @@
 using System.Reflection;
 using System.Text;
 using CsCheck;
-using Parabola.Game.Host;
 using Parabola.Platform.Hosting;
 using Parabola.Platform.Scenes;
+using Parabola.Game.Host.Ads;
+using Parabola.Game.Host.Events;
+using Parabola.Game.Host.Privacy;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Tests.Host;
 

@@ -1,4 +1,5 @@
 using Parabola.Platform.Storage;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Tests.Host;
 

@@ -1,9 +1,13 @@
 using System.Numerics;
 using Parabola.Game.Host;
-using HostPlatform = Parabola.Game.Host.Platform;
+using HostPlatform = Parabola.Game.Host.Protocol.Platform;
 using Parabola.Game.State;
 using Parabola.Platform.Core;
 using Parabola.Platform.Hosting;
+using Parabola.Game.Host.Ads;
+using Parabola.Game.Host.Desktop;
+using Parabola.Game.Host.Events;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Tests.Host;
 

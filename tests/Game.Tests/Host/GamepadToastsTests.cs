@@ -1,6 +1,8 @@
 using Parabola.Game.Host;
 using Parabola.Platform.Core;
 using Parabola.Platform.Hosting;
+using Parabola.Game.Host.Desktop;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Tests.Host;
 

@@ -1,8 +1,7 @@
-using Parabola.Game.Host;
-using Parabola.Game.Shell.Localisation;
 using Parabola.Game.State;
 using Parabola.Platform.Hosting;
 using Parabola.Platform.Scenes;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Tests.Host;
 

@@ -1,6 +1,8 @@
 using Parabola.Game.Host;
 using Parabola.Game.Shell.Panels;
 using Parabola.Game.Tests.Shell;
+using Parabola.Game.Host.Desktop;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Tests.Host;
 

@@ -1,7 +1,8 @@
-using Parabola.Game.Host;
 using Parabola.Game.Scenes;
 using Parabola.Platform.Hosting;
 using Parabola.Platform.Scenes;
+using Parabola.Game.Host.Privacy;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Tests.Host;
 

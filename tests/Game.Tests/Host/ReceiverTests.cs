@@ -1,6 +1,8 @@
 using Parabola.Game.Host;
-using HostPlatform = Parabola.Game.Host.Platform;
+using HostPlatform = Parabola.Game.Host.Protocol.Platform;
 using Parabola.Platform.Hosting;
+using Parabola.Game.Host.Ads;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Tests.Host;
 

@@ -1,4 +1,4 @@
-using Parabola.Game.Host;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Tests.Host;
 

@@ -4,6 +4,9 @@ using Parabola.Game.Host.Downloads;
 using Parabola.Game.Scenes;
 using Parabola.Platform.Hosting;
 using Parabola.Platform.Scenes;
+using Parabola.Game.Host.Ads;
+using Parabola.Game.Host.Desktop;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Tests.Host;
 

@@ -1,5 +1,5 @@
 using System.Text;
-using Parabola.Game.Host;
+using Parabola.Game.Host.Privacy;
 
 namespace Parabola.Game.Tests.Host;
 

@@ -4,6 +4,7 @@ using Parabola.Game.Shell.Panels;
 using Parabola.Game.State;
 using Parabola.Platform.Storage;
 using Stage = Parabola.Game.Frontend.ScreenTransController.STAGE;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Tests.Shell;
 

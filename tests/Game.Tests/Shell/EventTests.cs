@@ -1,7 +1,8 @@
-using Parabola.Game.Host;
 using Parabola.Game.Shell.Panels;
 using Parabola.Game.Tests.Host;
 using Parabola.Platform.Scenes;
+using Parabola.Game.Host.Events;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Tests.Shell;
 

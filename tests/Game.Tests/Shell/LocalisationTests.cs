@@ -1,9 +1,10 @@
-using Parabola.Game.Host;
-using Parabola.Game.Shell.Localisation;
 using Parabola.Platform.Core;
 using Parabola.Platform.Hosting;
 using Parabola.Platform.Scenes;
 using Parabola.Platform.UI;
+using Parabola.Game.Host.Ads;
+using Parabola.Game.Host.Protocol;
+using Parabola.Game.Localisation;
 
 namespace Parabola.Game.Tests.Shell;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Parabola.Game.Battle;
 using Parabola.Game.Frontend;
-using Parabola.Game.Host;
 using Parabola.Game.Scenes;
 using Parabola.Game.Shell.Panels;
 using Parabola.Game.Tests.Frontend;
@@ -11,6 +10,10 @@ using Parabola.Platform.Input;
 using Parabola.Platform.Scenes;
 using Parabola.Platform.UI;
 using Stage = Parabola.Game.Frontend.ScreenTransController.STAGE;
+using Parabola.Game.Host.Ads;
+using Parabola.Game.Host.Desktop;
+using Parabola.Game.Host.Events;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Tests.Shell;
 

@@ -1,7 +1,7 @@
-using Parabola.Game.Host;
 using Parabola.Game.Shell.Panels;
 using Parabola.Game.State;
 using Parabola.Game.Tests.Host;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Tests.Shell;
 

@@ -1,10 +1,10 @@
 using Parabola.Game.Shell;
-using Parabola.Game.Shell.Localisation;
 using Parabola.Game.State;
 using Parabola.Platform;
 using Parabola.Platform.Hosting;
 using Parabola.Platform.Storage;
 using Parabola.Platform.UI;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Tests.Shell;
 

@@ -1,12 +1,13 @@
 using Parabola.Game.Frontend;
 using Parabola.Game.Scenes;
 using Parabola.Game.Shell;
-using Parabola.Game.Shell.Localisation;
 using Parabola.Game.State;
 using Parabola.Game.Tests.Host;
 using Parabola.Platform.Core;
 using Parabola.Platform.Hosting;
 using Parabola.Platform.Storage;
+using Parabola.Game.Host.Protocol;
+using Parabola.Game.Localisation;
 
 namespace Parabola.Game.Tests.Shell;
 
@@ -55,7 +56,7 @@ internal static class ShellHost
 
     /// <summary>The host answers the pending video: watched (naming its reward tag, as a host does) or not.</summary>
     public static void Video(TestHost host, bool watched) =>
-        HostFixture.Answer(host, watched ? "callMsg" : "callFail", watched ? Game.Host.ClientIdeMessage.Live?.ActionTag ?? "reward" : "closed");
+        HostFixture.Answer(host, watched ? "callMsg" : "callFail", watched ? Game.Host.Protocol.ClientIdeMessage.Live?.ActionTag ?? "reward" : "closed");
 
     /// <summary>Presses a key for one frame and runs the frame after it.</summary>
     public static void Key(TestHost host, Platform.Input.Key key)

@@ -1,11 +1,11 @@
 using System.Globalization;
-using Parabola.Game.Host;
 using Parabola.Game.Shell.Panels;
 using Parabola.Game.State;
 using Parabola.Game.Tests.Host;
 using Parabola.Platform.Core;
 using Parabola.Platform.Hosting;
 using Parabola.Platform.Storage;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Tests.Shell;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Parabola.Platform.Storage;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Tests.Smoke;
 

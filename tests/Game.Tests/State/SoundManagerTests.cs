@@ -1,6 +1,7 @@
 using Parabola.Game.Scenes;
 using Parabola.Game.State;
 using Parabola.Platform.Hosting;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Tests.State;
 

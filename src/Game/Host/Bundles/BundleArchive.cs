@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Host.Bundles;
 

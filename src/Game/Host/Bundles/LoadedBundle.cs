@@ -2,6 +2,7 @@ using Parabola.Game.Host.Downloads;
 using Parabola.Platform.Diagnostics;
 using Parabola.Platform.Resources;
 using Parabola.Platform.Storage;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Host.Bundles;
 

@@ -1,5 +1,6 @@
 using Parabola.Platform.Resources;
 using SkiaSharp;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Host.Downloads;
 

@@ -4,6 +4,7 @@ using Parabola.Platform.Diagnostics;
 using Parabola.Platform.Rendering;
 using Parabola.Platform.Resources;
 using Parabola.Platform.UI;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Host.Downloads;
 

@@ -1,6 +1,7 @@
 using Parabola.Game.State;
 using Parabola.Platform.Core;
 using Parabola.Platform.Diagnostics;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Shell.Panels;
 

@@ -1,11 +1,13 @@
 using System.Collections;
-using Parabola.Game.Host;
 using Parabola.Platform.Core;
 using Parabola.Platform.Diagnostics;
 using Parabola.Platform.Input;
 using Parabola.Platform.Scheduling;
 using Parabola.Platform.Scenes;
 using Parabola.Platform.UI;
+using Parabola.Game.Host.Ads;
+using Parabola.Game.Host.Events;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Shell.Panels;
 

@@ -1,10 +1,11 @@
 using System.Globalization;
-using Parabola.Game.Host;
 using Parabola.Game.State;
 using Parabola.Platform.Core;
 using Parabola.Platform.Diagnostics;
 using Parabola.Platform.Rendering;
 using Parabola.Platform.UI;
+using Parabola.Game.Host.Ads;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Shell.Panels;
 

@@ -1,9 +1,10 @@
 using System.Collections;
-using Parabola.Game.Host;
 using Parabola.Platform.Core;
 using Parabola.Platform.Rendering;
 using Parabola.Platform.Scheduling;
 using Parabola.Platform.UI;
+using Parabola.Game.Host.Ads;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Shell.Panels;
 

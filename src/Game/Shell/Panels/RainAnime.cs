@@ -6,6 +6,7 @@ using Parabola.Platform.Diagnostics;
 using Parabola.Platform.Scheduling;
 using Parabola.Platform.Scenes;
 using Parabola.Platform.UI;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Shell.Panels;
 

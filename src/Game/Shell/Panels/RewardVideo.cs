@@ -1,4 +1,5 @@
-using Parabola.Game.Host;
+using Parabola.Game.Host.Ads;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Shell.Panels;
 

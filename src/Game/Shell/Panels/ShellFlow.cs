@@ -1,8 +1,9 @@
 using Parabola.Game.Frontend;
-using Parabola.Game.Host;
 using Parabola.Game.State;
 using Parabola.Platform.Core;
 using Parabola.Platform.Scenes;
+using Parabola.Game.Host.Ads;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Shell.Panels;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Parabola.Game.Host;
 using Parabola.Game.State;
 using Parabola.Platform.Core;
 using Parabola.Platform.Diagnostics;
@@ -9,6 +8,8 @@ using Parabola.Platform.Scheduling;
 using Parabola.Platform.Scenes;
 using Parabola.Platform.Tweening;
 using Parabola.Platform.UI;
+using Parabola.Game.Host.Ads;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Shell.Panels;
 

@@ -1,6 +1,7 @@
-using Parabola.Game.Host;
 using Parabola.Game.State;
 using Parabola.Platform.UI;
+using Parabola.Game.Host.Ads;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Shell.Panels;
 

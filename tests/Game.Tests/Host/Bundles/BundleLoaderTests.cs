@@ -1,4 +1,3 @@
-using Parabola.Game.Host;
 using Parabola.Game.Host.Bundles;
 using Parabola.Game.Host.Downloads;
 using Parabola.Game.Scenes;
@@ -6,6 +5,7 @@ using Parabola.Game.Tests.Host.Downloads;
 using Parabola.Platform.Hosting;
 using Parabola.Platform.Input;
 using Parabola.Platform.Scenes;
+using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Tests.Host.Bundles;
 

@@ -1,8 +1,0 @@
-namespace Parabola.Game.Shell.Localisation;
-
-/// <summary>The two languages the game speaks.</summary>
-public enum Language
-{
-    English = 0,
-    Chinese = 1,
-}
