@@ -7,7 +7,6 @@ using Parabola.Game.State;
 using Parabola.Platform.Hosting;
 using Parabola.Platform.Physics;
 using Parabola.Platform.Scenes;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Bench;
 

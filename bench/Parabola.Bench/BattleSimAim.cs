@@ -1,7 +1,6 @@
 using System.Numerics;
 using Parabola.Game.Battle;
 using Parabola.Platform.Core;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Bench;
 

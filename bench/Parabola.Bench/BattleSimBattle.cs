@@ -4,7 +4,6 @@ using System.Text;
 using Parabola.Game.Battle;
 using Parabola.Platform.Hosting;
 using Parabola.Platform.Scenes;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Bench;
 

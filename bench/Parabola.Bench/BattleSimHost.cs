@@ -3,7 +3,6 @@ using Parabola.Game.Battle;
 using Parabola.Game.Scenes;
 using Parabola.Game.State;
 using Parabola.Platform.Hosting;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Bench;
 

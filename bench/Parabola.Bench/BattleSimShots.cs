@@ -3,7 +3,6 @@ using System.Numerics;
 using Parabola.Game.Battle;
 using Parabola.Game.Scenes;
 using Parabola.Platform.Scenes;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Bench;
 

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using Parabola.Game.Battle;
 using Parabola.Platform.Hosting;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Bench;
 

@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Parabola.Platform.Hosting;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Bench;
 

@@ -3,7 +3,6 @@ using System.Globalization;
 using Parabola.Game.Shell;
 using Parabola.Game.Shell.Panels;
 using Parabola.Platform.Hosting;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Bench;
 

@@ -5,7 +5,6 @@ using Parabola.Game.State;
 using Parabola.Platform.Core;
 using Parabola.Platform.Hosting;
 using Parabola.Platform.Storage;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Bench;
 

@@ -1,6 +1,5 @@
 using Parabola;
 using Parabola.Game.Host;
-using Parabola.Game.Host.Protocol;
 using Parabola.Game.Localisation;
 using Parabola.Game.Scenes;
 using Parabola.Game.Shell;

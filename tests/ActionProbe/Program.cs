@@ -1,7 +1,6 @@
 using System.Globalization;
 using Parabola.ActionProbe;
 using Parabola.Game;
-using Parabola.Game.Host.Protocol;
 using Parabola.Game.Localisation;
 using Parabola.Game.Scenes;
 using Parabola.Game.Shell;

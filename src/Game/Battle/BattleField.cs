@@ -2,7 +2,6 @@ using System.Numerics;
 using Parabola.Platform.Core;
 using Parabola.Platform.Physics;
 using Parabola.Platform.Scenes;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Battle;
 

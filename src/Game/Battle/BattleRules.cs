@@ -1,7 +1,6 @@
 using Parabola.Platform;
 using Parabola.Platform.Diagnostics;
 using Parabola.Game.Host.Ads;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Battle;
 

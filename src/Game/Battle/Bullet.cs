@@ -3,7 +3,6 @@ using Parabola.Game.State;
 using Parabola.Platform.Core;
 using Parabola.Platform.Physics;
 using Parabola.Platform.Scenes;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Battle;
 

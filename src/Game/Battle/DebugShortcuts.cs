@@ -1,6 +1,5 @@
 using Parabola.Platform.Input;
 using Parabola.Platform.Scenes;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Battle;
 

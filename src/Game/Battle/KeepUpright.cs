@@ -1,7 +1,6 @@
 using System.Numerics;
 using Parabola.Platform.Rendering;
 using Parabola.Platform.Scenes;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Battle;
 

@@ -4,7 +4,6 @@ using Parabola.Game.State;
 using Parabola.Platform.Core;
 using Parabola.Platform.Physics;
 using Parabola.Platform.Scheduling;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Battle;
 

@@ -2,7 +2,6 @@ using System.Collections;
 using Parabola.Game.Frontend;
 using Parabola.Platform.Diagnostics;
 using Parabola.Platform.Scheduling;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Battle;
 

@@ -6,7 +6,6 @@ using Parabola.Platform.Physics;
 using Parabola.Platform.Scenes;
 using Parabola.Platform.Scheduling;
 using Parabola.Platform.UI;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Battle;
 

@@ -1,7 +1,6 @@
 using Parabola.Platform.Core;
 using Parabola.Platform.Rendering;
 using Parabola.Platform.Scenes;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Battle;
 

@@ -1,5 +1,4 @@
 using Parabola.Platform.Core;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Battle;
 

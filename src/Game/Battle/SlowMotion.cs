@@ -2,7 +2,6 @@ using System.Collections;
 using Parabola.Platform.Core;
 using Parabola.Platform.Scenes;
 using Parabola.Platform.Scheduling;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Battle;
 

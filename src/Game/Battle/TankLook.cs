@@ -6,7 +6,6 @@ using Parabola.Platform.Rendering;
 using Parabola.Platform.Scenes;
 using Parabola.Platform.Tweening;
 using Parabola.Platform.UI;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Battle;
 

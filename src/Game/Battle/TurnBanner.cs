@@ -4,8 +4,6 @@ using Parabola.Platform.Core;
 using Parabola.Platform.Scenes;
 using Parabola.Platform.Tweening;
 using Parabola.Platform.UI;
-using Parabola.Game.Host.Protocol;
-using Parabola.Game.Localisation;
 
 namespace Parabola.Game.Battle;
 

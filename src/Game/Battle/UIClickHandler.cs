@@ -1,6 +1,5 @@
 using Parabola.Platform.Scenes;
 using Parabola.Platform.UI;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Battle;
 

@@ -2,7 +2,6 @@ using Parabola.Game.Frontend;
 using Parabola.Game.State;
 using Parabola.Platform.Scenes;
 using Parabola.Platform.UI;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Battle;
 

@@ -1,6 +1,5 @@
 using Parabola.Platform.Core;
 using Parabola.Platform.Scenes;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Frontend;
 

@@ -1,5 +1,4 @@
 using Parabola.Platform.Scenes;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Frontend;
 

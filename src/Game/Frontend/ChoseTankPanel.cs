@@ -1,6 +1,5 @@
 using Parabola.Game.State;
 using Parabola.Platform.Scenes;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Frontend;
 

@@ -4,7 +4,6 @@ using Parabola.Platform.Diagnostics;
 using Parabola.Platform.Input;
 using Parabola.Platform.Scenes;
 using Parabola.Game.Host.Ads;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Frontend;
 

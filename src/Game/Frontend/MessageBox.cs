@@ -1,7 +1,6 @@
 using Parabola.Game.State;
 using Parabola.Platform.Scenes;
 using Parabola.Platform.UI;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Frontend;
 

@@ -1,7 +1,6 @@
 using Parabola.Platform.Rendering;
 using Parabola.Platform.Scenes;
 using Parabola.Platform.UI;
-using Parabola.Game.Host.Protocol;
 using Parabola.Game.Localisation;
 
 namespace Parabola.Game.Frontend;

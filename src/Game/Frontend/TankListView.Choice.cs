@@ -3,7 +3,6 @@ using System.Numerics;
 using Parabola.Game.State;
 using Parabola.Platform.Core;
 using Parabola.Platform.Diagnostics;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Frontend;
 

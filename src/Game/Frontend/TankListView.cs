@@ -5,7 +5,6 @@ using Parabola.Platform.Diagnostics;
 using Parabola.Platform.Scenes;
 using Parabola.Platform.Scheduling;
 using Parabola.Platform.UI;
-using Parabola.Game.Host.Protocol;
 using Parabola.Game.Localisation;
 
 namespace Parabola.Game.Frontend;

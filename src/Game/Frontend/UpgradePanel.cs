@@ -1,7 +1,6 @@
 using System.Numerics;
 using Parabola.Platform.Scenes;
 using Parabola.Platform.UI;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Frontend;
 

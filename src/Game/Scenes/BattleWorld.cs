@@ -5,7 +5,6 @@ using Parabola.Platform.Core;
 using Parabola.Platform.Physics;
 using Parabola.Platform.Rendering;
 using Parabola.Platform.Scenes;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Scenes;
 

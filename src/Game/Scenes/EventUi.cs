@@ -7,7 +7,6 @@ using Parabola.Platform.Scenes;
 using Parabola.Platform.UI;
 using static Parabola.Game.Scenes.ShellKit;
 using Parabola.Game.Host.Events;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Scenes;
 

@@ -1,6 +1,5 @@
 using Parabola.Game.Host.Bundles;
 using Parabola.Platform;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Scenes;
 

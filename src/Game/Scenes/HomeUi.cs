@@ -7,7 +7,6 @@ using Parabola.Platform.Scenes;
 using Parabola.Platform.Tweening;
 using Parabola.Platform.UI;
 using Parabola.Game.Host.Ads;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Scenes;
 

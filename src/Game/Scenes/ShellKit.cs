@@ -6,7 +6,6 @@ using Parabola.Platform.Core;
 using Parabola.Platform.Scenes;
 using Parabola.Platform.UI;
 using Parabola.Game.Host.Ads;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Scenes;
 

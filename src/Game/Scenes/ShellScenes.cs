@@ -4,7 +4,6 @@ using Parabola.Platform;
 using Parabola.Platform.Audio;
 using Parabola.Platform.Scenes;
 using Parabola.Game.Host.Events;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Scenes;
 

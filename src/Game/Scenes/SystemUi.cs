@@ -4,7 +4,6 @@ using Parabola.Platform.Core;
 using Parabola.Platform.Scenes;
 using Parabola.Platform.UI;
 using static Parabola.Game.Scenes.ShellKit;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Scenes;
 

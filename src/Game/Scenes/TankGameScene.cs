@@ -7,7 +7,6 @@ using Parabola.Platform;
 using Parabola.Platform.Audio;
 using Parabola.Platform.Rendering;
 using Parabola.Platform.Scenes;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Scenes;
 

@@ -7,7 +7,6 @@ using Parabola.Platform.Physics;
 using Parabola.Platform.Rendering;
 using Parabola.Platform.Scenes;
 using Parabola.Platform.UI;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Scenes;
 

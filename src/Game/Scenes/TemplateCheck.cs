@@ -1,6 +1,5 @@
 using Parabola.Game.Battle;
 using Parabola.Platform.Scenes;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Scenes;
 

@@ -4,7 +4,6 @@ using Parabola.Platform.Audio;
 using Parabola.Platform.Core;
 using Parabola.Platform.Scenes;
 using Parabola.Platform.Scheduling;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Shell;
 

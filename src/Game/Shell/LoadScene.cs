@@ -1,7 +1,6 @@
 using Parabola.Game.Shell.Panels;
 using Parabola.Platform.Core;
 using Parabola.Platform.Scenes;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Shell;
 

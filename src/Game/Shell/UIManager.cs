@@ -3,7 +3,6 @@ using Parabola.Platform.Diagnostics;
 using Parabola.Platform.Resources;
 using Parabola.Platform.Scenes;
 using Parabola.Platform.UI;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Shell;
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using Parabola.Platform;
 using Parabola.Platform.Diagnostics;
 using Parabola.Platform.Storage;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.State;
 

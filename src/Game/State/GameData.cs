@@ -3,7 +3,6 @@ using Parabola.Platform;
 using Parabola.Platform.Diagnostics;
 using Parabola.Platform.Scenes;
 using Parabola.Platform.Storage;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.State;
 

@@ -5,7 +5,6 @@ using Parabola.Game.Battle;
 using Parabola.Game.Scenes;
 using Parabola.Platform.Rendering;
 using Parabola.Platform.Scenes;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Tests.Battle;
 

@@ -1,6 +1,5 @@
 using Parabola.Game.Battle;
 using Parabola.Platform.Rendering;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Tests.Battle;
 

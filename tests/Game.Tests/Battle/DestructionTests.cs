@@ -4,7 +4,6 @@ using Parabola.Game.State;
 using Parabola.Platform.Core;
 using Parabola.Platform.Rendering;
 using Parabola.Platform.Scenes;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Tests.Battle;
 

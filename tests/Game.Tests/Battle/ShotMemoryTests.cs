@@ -2,7 +2,6 @@ using System.Numerics;
 using Parabola.Game.Battle;
 using Parabola.Platform.Hosting;
 using Parabola.Platform.Scenes;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Tests.Battle;
 

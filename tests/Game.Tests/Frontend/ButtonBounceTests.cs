@@ -6,7 +6,6 @@ using Parabola.Game.Tests.Battle;
 using Parabola.Game.Tests.Host;
 using Parabola.Platform.Hosting;
 using Stage = Parabola.Game.Frontend.ScreenTransController.STAGE;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Tests.Frontend;
 

@@ -8,7 +8,6 @@ using Parabola.Platform.Input;
 using Parabola.Platform.Scenes;
 using Parabola.Platform.Storage;
 using Parabola.Platform.UI;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Tests.Frontend;
 

@@ -5,7 +5,6 @@ using Parabola.Game.Tests.Battle;
 using Parabola.Platform.Core;
 using Parabola.Platform.Storage;
 using Parabola.Platform.UI;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Tests.Frontend;
 

@@ -1,5 +1,4 @@
 using Parabola.Platform.Storage;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Tests.Host;
 

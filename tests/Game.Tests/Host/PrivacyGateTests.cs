@@ -2,7 +2,6 @@ using Parabola.Game.Scenes;
 using Parabola.Platform.Hosting;
 using Parabola.Platform.Scenes;
 using Parabola.Game.Host.Privacy;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Tests.Host;
 

@@ -6,7 +6,6 @@ using Parabola.Platform.Hosting;
 using Parabola.Platform.Scenes;
 using Parabola.Game.Host.Ads;
 using Parabola.Game.Host.Desktop;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Tests.Host;
 

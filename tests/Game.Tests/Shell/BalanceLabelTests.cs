@@ -1,6 +1,5 @@
 using Parabola.Game.Shell.Panels;
 using Parabola.Platform.UI;
-using Parabola.Game.Host.Protocol;
 using Parabola.Game.Localisation;
 
 namespace Parabola.Game.Tests.Shell;

@@ -8,7 +8,6 @@ using Parabola.Platform.Hosting;
 using Parabola.Platform.Input;
 using Parabola.Platform.Storage;
 using Stage = Parabola.Game.Frontend.ScreenTransController.STAGE;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Tests.Shell;
 

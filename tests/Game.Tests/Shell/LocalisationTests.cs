@@ -3,7 +3,6 @@ using Parabola.Platform.Hosting;
 using Parabola.Platform.Scenes;
 using Parabola.Platform.UI;
 using Parabola.Game.Host.Ads;
-using Parabola.Game.Host.Protocol;
 using Parabola.Game.Localisation;
 
 namespace Parabola.Game.Tests.Shell;

@@ -13,7 +13,6 @@ using Stage = Parabola.Game.Frontend.ScreenTransController.STAGE;
 using Parabola.Game.Host.Ads;
 using Parabola.Game.Host.Desktop;
 using Parabola.Game.Host.Events;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Tests.Shell;
 

@@ -4,7 +4,6 @@ using Parabola.Game.Shell;
 using Parabola.Game.Shell.Panels;
 using Parabola.Platform.Core;
 using Parabola.Platform.UI;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Tests.Shell;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Parabola.Platform.Storage;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Tests.Smoke;
 

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Parabola.Platform.Storage;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Tests.Smoke;
 

@@ -3,7 +3,6 @@ using Parabola.Game.Shell.Panels;
 using Parabola.Game.State;
 using Parabola.Game.Tests.Shell;
 using Parabola.Platform.Storage;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Tests.State;
 

@@ -1,7 +1,6 @@
 using Parabola.Game.State;
 using Parabola.Platform.Hosting;
 using Parabola.Platform.Storage;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Tests.State;
 

@@ -4,7 +4,6 @@ using Parabola.Platform.Diagnostics;
 using Parabola.Platform.Rendering;
 using Parabola.Platform.Scenes;
 using Parabola.Platform.UI;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Host.Ads;
 

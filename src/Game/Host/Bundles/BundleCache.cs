@@ -1,7 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
 using Parabola.Game.Host.Downloads;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Host.Bundles;
 

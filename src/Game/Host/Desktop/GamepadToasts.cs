@@ -2,7 +2,6 @@ using System.Globalization;
 using Parabola.Platform.Input;
 using Parabola.Platform.Scenes;
 using Parabola.Game.Host.Ads;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Host.Desktop;
 

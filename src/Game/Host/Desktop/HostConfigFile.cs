@@ -3,7 +3,6 @@ using Parabola.Platform.Diagnostics;
 using Parabola.Platform.Storage;
 using Parabola.Game.Host.Ads;
 using Parabola.Game.Host.Events;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Host.Desktop;
 

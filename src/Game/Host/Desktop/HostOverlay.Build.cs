@@ -3,7 +3,6 @@ using Parabola.Platform;
 using Parabola.Platform.Core;
 using Parabola.Platform.Scenes;
 using Parabola.Platform.UI;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Host.Desktop;
 

@@ -1,6 +1,5 @@
 using Parabola.Platform.Resources;
 using SkiaSharp;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Host.Downloads;
 

@@ -1,6 +1,5 @@
 using Parabola.Platform.Storage;
 using Parabola.Game.Host.Ads;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Host.Downloads;
 

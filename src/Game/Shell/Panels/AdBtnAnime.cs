@@ -1,7 +1,6 @@
 using System.Numerics;
 using Parabola.Platform.Scenes;
 using Parabola.Platform.Tweening;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Shell.Panels;
 

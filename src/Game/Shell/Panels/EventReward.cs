@@ -1,7 +1,6 @@
 using Parabola.Game.State;
 using Parabola.Platform.Core;
 using Parabola.Platform.Diagnostics;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Shell.Panels;
 

@@ -1,6 +1,5 @@
 using Parabola.Platform.Input;
 using Parabola.Platform.UI;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Shell.Panels;
 

@@ -4,7 +4,6 @@ using Parabola.Game.State;
 using Parabola.Platform.Scheduling;
 using Parabola.Platform.UI;
 using Parabola.Game.Host.Ads;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Shell.Panels;
 

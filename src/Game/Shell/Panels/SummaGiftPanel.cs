@@ -3,7 +3,6 @@ using Parabola.Game.State;
 using Parabola.Platform.Diagnostics;
 using Parabola.Platform.UI;
 using Parabola.Game.Host.Ads;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Shell.Panels;
 

@@ -1,7 +1,6 @@
 using Parabola.Game.State;
 using Parabola.Platform.UI;
 using Parabola.Game.Host.Ads;
-using Parabola.Game.Host.Protocol;
 
 namespace Parabola.Game.Shell.Panels;
 
