@@ -32,15 +32,34 @@ public sealed class DesktopControls : Component
             return;
         }
         SwitchKeys();
-        var move = c.moveJoystick;
-        var aim = c.rotateJoystic;
         var player = c.activePlayer;
         // hidden controls cannot be touched, so the keys do nothing either
         // an open pop-up over the battle (its menu) takes the keys
-        var shown = player is not null && move.GameObject.ActiveInHierarchy && !Engine.Focus.HasKeyboardControl;
+        var shown = player is not null && c.moveJoystick.GameObject.ActiveInHierarchy && !Engine.Focus.HasKeyboardControl;
         var list = WeaponButton.Instance;
         var listOpen = shown && list is not null && list.isOpened;
+        Drive(c.moveJoystick, shown);
+        // with the list open, up and down belong to its rows
+        Aim(c.rotateJoystic, player, shown, raiseKeys: !listOpen);
+        if (!shown)
+        {
+            return;
+        }
+        ShowAimOnKnob(c.rotateJoystic, player!);
+        if (PickByNumber(c, list))
+        {
+            return;
+        }
+        if (list is not null && listOpen)
+        {
+            WeaponList(list);
+            return;
+        }
+        FireOrOpenList(c, list);
+    }
 
+    void Drive(Platform.UI.Joystick move, bool shown)
+    {
         var drive = shown ? Axis(Key.Right, Key.D) - Axis(Key.Left, Key.A) : 0f;
         if (drive != 0f || driving)
         {
@@ -48,9 +67,11 @@ public sealed class DesktopControls : Component
             move.ExternalInput = new Vector2(drive, 0f);
             driving = drive != 0f;
         }
+    }
 
-        // with the list open, up and down belong to its rows
-        var raise = shown && !listOpen ? Axis(Key.Up, Key.W) - Axis(Key.Down, Key.S) : 0f;
+    void Aim(Platform.UI.Joystick aim, Player? player, bool shown, bool raiseKeys)
+    {
+        var raise = shown && raiseKeys ? Axis(Key.Up, Key.W) - Axis(Key.Down, Key.S) : 0f;
         var push = shown ? Axis(Key.E, Key.E) - Axis(Key.Q, Key.Q) : 0f;
         if (raise == 0f && push == 0f)
         {
@@ -60,62 +81,66 @@ public sealed class DesktopControls : Component
                 aim.ExternalInput = Vector2.Zero;
                 aiming = false;
             }
-        }
-        else
-        {
-            if (!aiming)
-            {
-                // carry on from where the barrel and the power are now
-                var right = player!.turret.Right;
-                angle = MathF.Atan2(right.Y, right.X) * Mathf.Rad2Deg;
-                power = player.bulletSpeed / player.MAX_SPEED;
-                aiming = true;
-            }
-            var low = MathF.Max(player!.maxAngle.X, 1f);
-            var high = MathF.Min(player.maxAngle.Y, 179f);
-            angle = Mathf.Clamp(Elevate(angle, raise * turnSpeed * Time.DeltaTime, player.playerType == 2), low, high);
-            power = Mathf.Clamp(power + push * powerSpeed * Time.DeltaTime, 0.05f, 1f);
-            var r = angle * Mathf.Deg2Rad;
-            aim.ExternalInput = new Vector2(MathF.Cos(r), MathF.Sin(r)) * power;
-        }
-
-        if (!shown)
-        {
             return;
         }
-        ShowAimOnKnob(aim, player!);
+        if (!aiming)
+        {
+            // carry on from where the barrel and the power are now
+            var right = player!.turret.Right;
+            angle = MathF.Atan2(right.Y, right.X) * Mathf.Rad2Deg;
+            power = player.bulletSpeed / player.MAX_SPEED;
+            aiming = true;
+        }
+        var low = MathF.Max(player!.maxAngle.X, 1f);
+        var high = MathF.Min(player.maxAngle.Y, 179f);
+        angle = Mathf.Clamp(Elevate(angle, raise * turnSpeed * Time.DeltaTime, player.playerType == 2), low, high);
+        power = Mathf.Clamp(power + push * powerSpeed * Time.DeltaTime, 0.05f, 1f);
+        var r = angle * Mathf.Deg2Rad;
+        aim.ExternalInput = new Vector2(MathF.Cos(r), MathF.Sin(r)) * power;
+    }
+
+    // 1 to 4 pick a weapon straight away, when it is offered
+    static bool PickByNumber(GameController c, WeaponButton? list)
+    {
         for (var i = 0; i < weaponKeys.Length; i++)
         {
             if (GameInput.GetKeyDown(weaponKeys[i]) && Shown(c, i + 1) is { } row)
             {
                 list!.Pick(row);
-                return;
+                return true;
             }
         }
-        if (list is not null && listOpen)
+        return false;
+    }
+
+    // with the list open: up and down move over its rows, Enter picks one, Escape or Tab close it
+    static void WeaponList(WeaponButton list)
+    {
+        if (GameInput.GetKeyDown(Key.Up) || GameInput.GetKeyDown(Key.W))
         {
-            if (GameInput.GetKeyDown(Key.Up) || GameInput.GetKeyDown(Key.W))
-            {
-                list.MoveHighlight(-1);
-            }
-            if (GameInput.GetKeyDown(Key.Down) || GameInput.GetKeyDown(Key.S))
-            {
-                list.MoveHighlight(1);
-            }
-            if (GameInput.GetKeyDown(Key.Enter))
-            {
-                list.PickHighlighted();
-            }
-            else if (GameInput.GetKeyDown(Key.Escape))
-            {
-                list.CloseByKey();
-            }
-            else if (GameInput.GetKeyDown(Key.Tab))
-            {
-                list.CloseNow();
-            }
-            return;
+            list.MoveHighlight(-1);
         }
+        if (GameInput.GetKeyDown(Key.Down) || GameInput.GetKeyDown(Key.S))
+        {
+            list.MoveHighlight(1);
+        }
+        if (GameInput.GetKeyDown(Key.Enter))
+        {
+            list.PickHighlighted();
+        }
+        else if (GameInput.GetKeyDown(Key.Escape))
+        {
+            list.CloseByKey();
+        }
+        else if (GameInput.GetKeyDown(Key.Tab))
+        {
+            list.CloseNow();
+        }
+    }
+
+    // with the list closed: Enter fires, Tab opens the list
+    static void FireOrOpenList(GameController c, WeaponButton? list)
+    {
         if (GameInput.GetKeyDown(Key.Enter) && c.goFire is { } fire && fire.ActiveInHierarchy)
         {
             c.Fire();
