@@ -11,6 +11,8 @@ namespace Parabola.Game.Host.Ads;
 /// <summary>The icon ad view: the ad drawn at a place the host chooses, or as a small picture (the mini ad); reports with "icon_" names.</summary>
 public sealed class ADCanvasIconInfo : Component, IIconAdView
 {
+    readonly AdReport report = new("icon_");
+
     /// <summary>The icon record's type of a mini ad.</summary>
     public const int MiniAdType = 2;
 
@@ -119,46 +121,29 @@ public sealed class ADCanvasIconInfo : Component, IIconAdView
 
     public void clickNativeBtn()
     {
-        Log.Line("点击广告");
-        if (adId != "")
-        {
-            ClientIdeSystem.ClientCell("icon_reportAdClick", adId);
-        }
+        report.Click(adId);
     }
 
     public void onNativeDownload()
     {
-        Log.Line("点击下载按钮");
-        if (adId != "")
-        {
-            ClientIdeSystem.ClientCell("icon_startDownload", adId);
-        }
+        report.Download(adId);
     }
 
     public void onNativeClose()
     {
-        Log.Line("关闭广告");
         Icon_NativeGroup?.SetActive(false);
         infoNative();
-        ClientIdeSystem.ClientCell("icon_reportAdclose", adId);
+        report.Close(adId);
     }
 
     public void clickNativeCloseBg()
     {
-        Log.Line("点击关闭");
-        if (AdCloseIconBtn)
-        {
-            clickNativeBtn();
-        }
+        report.Area("点击关闭", AdCloseIconBtn, adId);
     }
 
     public void clickNativeTextGroup()
     {
-        Log.Line("点击文字");
-        if (AdTextGroupBtn)
-        {
-            clickNativeBtn();
-        }
+        report.Area("点击文字", AdTextGroupBtn, adId);
     }
 
     // the same layouts as the full view; false when the ad cannot be shown without its picture

@@ -10,6 +10,8 @@ namespace Parabola.Game.Host.Ads;
 /// <summary>The full native ad view: one ad with title, source, action button and a picture layout by creative type; reports what the player does to the host.</summary>
 public sealed class ADCanvasInfo : Component, INativeAdView
 {
+    readonly AdReport report = new("");
+
     public GameObject? NativeAd;
     public GameObject? AdImageGroup;
     public Image? AdImage;
@@ -130,30 +132,21 @@ public sealed class ADCanvasInfo : Component, INativeAdView
     /// <summary>The player tapped the ad.</summary>
     public void clickNativeBtn()
     {
-        Log.Line("点击广告");
-        if (adId != "")
-        {
-            ClientIdeSystem.ClientCell("reportAdClick", adId);
-        }
+        report.Click(adId);
     }
 
     /// <summary>The player tapped the download button.</summary>
     public void onNativeDownload()
     {
-        Log.Line("点击下载按钮");
-        if (adId != "")
-        {
-            ClientIdeSystem.ClientCell("startDownload", adId);
-        }
+        report.Download(adId);
     }
 
     /// <summary>The player closed the ad.</summary>
     public void onNativeClose()
     {
-        Log.Line("关闭广告");
         NativeAd?.SetActive(false);
         infoNative();
-        ClientIdeSystem.ClientCell("reportAdclose", adId);
+        report.Close(adId);
     }
 
     public void onCallNativeClose()
@@ -165,21 +158,13 @@ public sealed class ADCanvasInfo : Component, INativeAdView
     /// <summary>The player tapped the area behind the close button: an ad click only when the ad says so.</summary>
     public void clickNativeCloseBg()
     {
-        Log.Line("点击关闭");
-        if (AdCloseIconBtn)
-        {
-            clickNativeBtn();
-        }
+        report.Area("点击关闭", AdCloseIconBtn, adId);
     }
 
     /// <summary>The player tapped the text area: an ad click only when the ad says so.</summary>
     public void clickNativeTextGroup()
     {
-        Log.Line("点击文字");
-        if (AdTextGroupBtn)
-        {
-            clickNativeBtn();
-        }
+        report.Area("点击文字", AdTextGroupBtn, adId);
     }
 
     void Download(string url, Image? target)
