@@ -1,11 +1,5 @@
 using System.Diagnostics;
-using System.Runtime;
-using Parabola.Platform.Audio;
-using Parabola.Platform.Core;
 using Parabola.Platform.Diagnostics;
-using Parabola.Platform.Hosting;
-using Parabola.Platform.Physics;
-using Parabola.Platform.Storage;
 using Raylib_cs;
 
 namespace Parabola.Platform.Desktop;
