@@ -19,6 +19,7 @@ internal sealed class CommandLine
     public string? Battle { get; private set; }
     public string? Scene { get; private set; }
     public string? Panel { get; private set; }
+    public bool TankFront { get; private set; }
     public bool Help { get; private set; }
     public string? Error { get; private set; }
 
@@ -35,6 +36,7 @@ internal sealed class CommandLine
           --battle friend|computer  open straight on a battle against a friend or the computer
           --opponent computer|friend  the same as --battle
           --scene Game|Home|GameOver  start in a named scene (default Game)
+          --front shell|tank the front end: the shell's menus (default) or the tank game's own home, without the shell
           --panel NAME       open a shell panel over the main menu (MsgPanel, CarShopPanel, ...), to look at it
           --size WxH         open the window at this size (default 1280x720, at least 800x600)
           --host stdio       let a program on standard input and output answer as the platform host
@@ -167,6 +169,17 @@ internal sealed class CommandLine
                     else
                     {
                         c.Error ??= "--scene takes Game, Home or GameOver";
+                    }
+                    break;
+                case "--front":
+                    var front = Next();
+                    if (front is "shell" or "tank")
+                    {
+                        c.TankFront = front == "tank";
+                    }
+                    else
+                    {
+                        c.Error ??= "--front takes shell or tank";
                     }
                     break;
                 case "--panel":

@@ -41,6 +41,8 @@ public sealed class ScreenTransController : Component
     public GameObject gameUI = null!;
     public GameObject homeUI = null!;
     public GameObject gameOverUI = null!;
+    /// <summary>The home screen's own controls under <see cref="homeUI"/>; without it the whole home screen counts as them.</summary>
+    public GameObject? homeFront;
     public STAGE myStage = STAGE.HOME;
     public STAGE prevStage;
     public Routine? iAnim;
@@ -61,6 +63,8 @@ public sealed class ScreenTransController : Component
 
     protected override void Start()
     {
+        // the home's own controls have started (they were built first): with the shell they go before the first frame
+        homeFront?.SetActive(!ShellSetup.On);
         opening = true;
         OpenScene(myStage);
         InitStage(myStage);
@@ -79,6 +83,12 @@ public sealed class ScreenTransController : Component
     /// <summary>Changes to the home, battle or game-over screen with the zoom transition; one transition runs at a time.</summary>
     public void OpenScene(STAGE stage)
     {
+        if (myStage is STAGE.GAMEOVER && stage is not STAGE.GAMEOVER)
+        {
+            // the shell's result card belongs to the game-over screen and leaves with it
+            UIManager.Live?.HidePanel<WinPanel>();
+            UIManager.Live?.HidePanel<LostPanel>();
+        }
         prevStage = myStage;
         if (iAnim is null || iAnim.Done)
         {
@@ -164,6 +174,7 @@ public sealed class ScreenTransController : Component
                     GameScene(false);
                     HomeScene(true);
                     GameoverScene(false);
+                    ShellHome();
                     break;
             }
         }
@@ -215,9 +226,23 @@ public sealed class ScreenTransController : Component
         Invoke(nameof(GameOpen), 3f);
     }
 
+    // with the shell its main menu is the home: every way home from a battle ends on it
+    static void ShellHome()
+    {
+        if (!ShellSetup.On)
+        {
+            return;
+        }
+        Time.TimeScale = 1f;
+        UIManager.Instance.ShowPanel<MainPanel>();
+        ClientIdeSystem.Control(ClientIde.ReqOperate, 1);
+    }
+
     void HomeScene(bool isOpen)
     {
         homeUI.SetActive(isOpen);
+        // the tank game's own home (its chooser, balances and settings) is its front end without the shell; with it, only the backdrop
+        homeFront?.SetActive(!ShellSetup.On);
         if (!isOpen)
         {
             return;

@@ -30,8 +30,10 @@ public static class TankGameScene
     public static void Build(Engine engine, Template[] tankPrefs)
     {
         var res = engine.Resources;
-        // the profile is read before anything else wakes
-        new GameObject("GameData").AddComponent<GameData>();
+        // the profile is read before anything else wakes; with the shell its sound state is the shell's
+        var data = new GameObject("GameData");
+        data.AddComponent<GameData>();
+        data.AddComponent<SoundFollower>();
         BuildSound(engine);
 
         var camObj = new GameObject("Main Camera") { Tag = "MainCamera" };
@@ -81,6 +83,7 @@ public static class TankGameScene
         stages.gameAllObjs = allObjs;
         stages.gameUI = ui;
         stages.homeUI = home.Root;
+        stages.homeFront = home.Front;
         stages.gameOverUI = gameOver;
         stages.homeZoomRect = home.ZoomRect;
         stages.gameZoomRect = gameZoom;
