@@ -12,14 +12,6 @@ namespace Parabola.Game.Tests.Shell;
 
 public class SoundSwitchesTests
 {
-    static TestHost Battle(MemoryPreferences store)
-    {
-        var host = ShellHost.Start(store, settings: new() { ["battle"] = "computer" });
-        host.RunUntil(() => !PanZoom.Instance.isCinemationRunning, 30f);
-        host.RunFrames(2);
-        return host;
-    }
-
     static bool BattleTuneHeard => SoundManager.Instance.audioSource is { IsPlaying: true, Mute: false } s && s.Clip == SoundManager.Instance.gameBackground;
 
     static bool MenuTuneHeard => BKMusic.Instance!.bkSource is { IsPlaying: true, Mute: false };
@@ -33,7 +25,7 @@ public class SoundSwitchesTests
         var store = ShellHost.Ledger();
         store.SetFloat(BKMusic.MusicKey, music);
         store.SetFloat(BKMusic.SoundKey, sound);
-        using var host = Battle(store);
+        using var host = ShellHost.Battle(store);
         Assert.Equal((music > 0f, sound > 0f), (GameData.playerState.isMusic, GameData.playerState.isSound));
         Assert.Equal(music > 0f, BattleTuneHeard);
         // the menu's tune waits under the battle's
@@ -52,7 +44,7 @@ public class SoundSwitchesTests
     public void EverySwitchInTheBattleSetsTheShellsAndTheTankGamesAndActsOnWhatIsHeard(string where)
     {
         var store = ShellHost.Ledger();
-        using var host = Battle(store);
+        using var host = ShellHost.Battle(store);
         Assert.True(BattleTuneHeard);
         var shell = ShellHost.UI.ShowPanel<SettingPanel>();
         host.RunFor(0.5f);

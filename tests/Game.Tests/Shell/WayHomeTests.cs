@@ -13,14 +13,6 @@ namespace Parabola.Game.Tests.Shell;
 
 public class WayHomeTests
 {
-    static TestHost Battle(MemoryPreferences store)
-    {
-        var host = ShellHost.Start(store, settings: new() { ["battle"] = "computer" });
-        host.RunUntil(() => !PanZoom.Instance.isCinemationRunning, 30f);
-        host.RunFrames(2);
-        return host;
-    }
-
     public static TheoryData<string> Exits => new() { "leave", "continue after a win", "continue after a loss", "win card", "loss card", "pause" };
 
     [Theory]
@@ -28,7 +20,7 @@ public class WayHomeTests
     public void EveryWayHomeFromABattleEndsOnTheShellsMainMenuWithNoCardLeftOverIt(string exit)
     {
         var store = ShellHost.Ledger(coins: 30);
-        using var host = Battle(store);
+        using var host = ShellHost.Battle(store);
         var c = GameController.Instance;
         switch (exit)
         {
@@ -78,13 +70,15 @@ public class WayHomeTests
         Assert.False(GameType.Instance.btnComputer.GameObject.ActiveInHierarchy);
         Assert.False(UIController.Instance.tmpScore.GameObject.ActiveInHierarchy);
         Assert.True(main.playBtn.GameObject.ActiveInHierarchy);
+        // the keys go on from there
+        Assert.Same(main.playBtn, host.Engine.Focus.Focused);
     }
 
     [Fact]
     public void WithTheShellTheWinnerPanelShowsTheShellsCoinsTheRewardWentToAndStandsBesideTheCard()
     {
         var store = ShellHost.Ledger(coins: 30);
-        using var host = Battle(store);
+        using var host = ShellHost.Battle(store);
         GameController.Instance.player2.HitMe(1000f);
         host.RunFor(2.2f);
         Assert.NotNull(ShellHost.UI.GetPanel<WinPanel>());
