@@ -211,6 +211,10 @@ internal sealed class CommandLine
         {
             c.Error ??= "--cpu-from needs --frames N with N above it: the time is taken up to the last frame";
         }
+        if (c.TankFront && c.Panel is not null)
+        {
+            c.Error ??= "--panel opens a shell panel: it needs the shell's front end, not --front tank";
+        }
         if (c.Screenshot is not null && c.Frames == 0)
         {
             c.Error ??= "--screenshot needs --frames N: the screenshot is of the last frame";

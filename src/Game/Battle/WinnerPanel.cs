@@ -69,6 +69,11 @@ public sealed class WinnerPanel : Component
 
     void OnContinue()
     {
+        // while the screen is still being uncovered a second transition would not run: the press would only change the stage
+        if (ScreenTransController.Instance.iAnim is { Done: false })
+        {
+            return;
+        }
         tanks[Index].SetActive(false);
         ScreenTransController.Instance.OpenScene(ScreenTransController.STAGE.HOME);
     }

@@ -75,6 +75,24 @@ public class WayHomeTests
     }
 
     [Fact]
+    public void AContinueWhileTheScreenIsStillUncoveredIsNotHalfTakenTheNextOneGoesHome()
+    {
+        using var host = ShellHost.Battle(ShellHost.Ledger());
+        GameController.Instance.player2.HitMe(1000f);
+        host.RunUntil(() => ShellHost.Stages.gameOverUI.ActiveSelf, 3f);
+        WinnerPanel.Instance.continueButton.Press();
+        host.RunFrames(1);
+        Assert.Equal(Stage.GAMEOVER, ShellHost.Stages.myStage);
+        host.RunUntil(() => ShellHost.Stages.iAnim is null, 3f);
+        Assert.True(ShellHost.UI.GetPanel<WinPanel>() is { IsHiding: false });
+        WinnerPanel.Instance.continueButton.Press();
+        host.RunFor(2f);
+        Assert.Equal(Stage.HOME, ShellHost.Stages.myStage);
+        Assert.NotNull(ShellHost.UI.GetPanel<MainPanel>());
+        Assert.Null(ShellHost.UI.GetPanel<WinPanel>());
+    }
+
+    [Fact]
     public void WithTheShellTheWinnerPanelShowsTheShellsCoinsTheRewardWentToAndStandsBesideTheCard()
     {
         var store = ShellHost.Ledger(coins: 30);
