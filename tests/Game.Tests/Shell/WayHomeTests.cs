@@ -75,6 +75,24 @@ public class WayHomeTests
     }
 
     [Fact]
+    public void FromTheMenuReachedByLeavingABattleTheNextBattleStartsThroughTheTankShop()
+    {
+        using var host = ShellHost.Battle(ShellHost.Ledger());
+        Confirmation.Instance.OnExit();
+        host.RunFor(2.5f);
+        ShellHost.UI.GetPanel<MainPanel>()!.playBtn.Press();
+        host.RunFor(1.7f);
+        ShellHost.UI.GetPanel<CarShopPanel>()!.PlayBtn.Press();
+        host.RunUntil(() => PanZoom.Instance.isCinemationRunning, 5f);
+        host.RunUntil(() => !PanZoom.Instance.isCinemationRunning, 30f);
+        Assert.Equal(Stage.GAME, ShellHost.Stages.myStage);
+        Assert.NotNull(ShellHost.UI.GetPanel<GamePanel>());
+        Assert.Null(ShellHost.UI.GetPanel<MainPanel>());
+        Assert.Equal(2, Battles.LiveTanks().Count);
+        Assert.True(SoundManager.Instance.audioSource!.IsPlaying);
+    }
+
+    [Fact]
     public void AContinueWhileTheScreenIsStillUncoveredIsNotHalfTakenTheNextOneGoesHome()
     {
         using var host = ShellHost.Battle(ShellHost.Ledger());
