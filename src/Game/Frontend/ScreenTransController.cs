@@ -41,8 +41,6 @@ public sealed class ScreenTransController : Component
     public GameObject gameUI = null!;
     public GameObject homeUI = null!;
     public GameObject gameOverUI = null!;
-    /// <summary>The home screen's own controls under <see cref="homeUI"/>; without it the whole home screen counts as them.</summary>
-    public GameObject? homeFront;
     public STAGE myStage = STAGE.HOME;
     public STAGE prevStage;
     public Routine? iAnim;
@@ -63,8 +61,6 @@ public sealed class ScreenTransController : Component
 
     protected override void Start()
     {
-        // the home's own controls have started (they were built first): with the shell they go before the first frame
-        homeFront?.SetActive(!ShellSetup.On);
         opening = true;
         OpenScene(myStage);
         InitStage(myStage);
@@ -242,8 +238,7 @@ public sealed class ScreenTransController : Component
     {
         homeUI.SetActive(isOpen);
         // the tank game's own home (its chooser, balances and settings) is its front end without the shell; with it, only the backdrop
-        homeFront?.SetActive(!ShellSetup.On);
-        if (!isOpen)
+        if (!isOpen || ShellSetup.On)
         {
             return;
         }

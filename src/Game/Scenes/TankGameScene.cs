@@ -76,6 +76,8 @@ public static class TankGameScene
         TemplateCheck.Tanks(tankPrefs, controller.allWeapons);
 
         var home = HomeUi.Build();
+        // with the shell its menu is the home: the tank game's own controls are never woken, so none of them can be reached
+        home.Front.SetActive(!ShellSetup.On);
         BattleMenuUi.Build();
         var (gameOver, gameOverZoom) = GameOverUi.Build();
 
@@ -83,7 +85,6 @@ public static class TankGameScene
         stages.gameAllObjs = allObjs;
         stages.gameUI = ui;
         stages.homeUI = home.Root;
-        stages.homeFront = home.Front;
         stages.gameOverUI = gameOver;
         stages.homeZoomRect = home.ZoomRect;
         stages.gameZoomRect = gameZoom;

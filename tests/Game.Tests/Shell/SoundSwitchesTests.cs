@@ -37,7 +37,8 @@ public class SoundSwitchesTests
         Assert.Equal(sound > 0f ? "Sound: ON" : "Sound: OFF", Label(menu.btnSound));
     }
 
-    public static TheoryData<string> Switches => new() { "shell settings", "battle menu", "keys", "home settings" };
+    // the tank game's home settings are not reached with the shell (its home is the shell's menu): it has no row here
+    public static TheoryData<string> Switches => new() { "shell settings", "battle menu", "keys" };
 
     [Theory]
     [MemberData(nameof(Switches))]
@@ -138,18 +139,6 @@ public class SoundSwitchesTests
             case "keys":
                 host.Press(music ? Key.M : Key.N);
                 host.RunFrames(1);
-                break;
-            case "home settings":
-                host.RunFor(0.5f);
-                var settings = UIController.Instance.settings;
-                if (music)
-                {
-                    settings.OnMusic();
-                }
-                else
-                {
-                    settings.OnSound();
-                }
                 break;
         }
     }

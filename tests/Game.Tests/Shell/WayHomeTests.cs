@@ -67,8 +67,8 @@ public class WayHomeTests
         Assert.Null(ShellHost.UI.GetPanel<LostPanel>());
         Assert.Null(ShellHost.UI.GetPanel<GamePanel>());
         // the tank game's own home is not reached: its chooser, which starts battles without stamina, is not on the screen
-        Assert.False(GameType.Instance.btnComputer.GameObject.ActiveInHierarchy);
-        Assert.False(UIController.Instance.tmpScore.GameObject.ActiveInHierarchy);
+        Assert.False(host.Get<GameType>().btnComputer.GameObject.ActiveInHierarchy);
+        Assert.False(host.Get<UIController>().tmpScore.GameObject.ActiveInHierarchy);
         Assert.True(main.playBtn.GameObject.ActiveInHierarchy);
         // the keys go on from there
         Assert.Same(main.playBtn, host.Engine.Focus.Focused);
