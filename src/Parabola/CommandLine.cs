@@ -22,6 +22,7 @@ internal sealed class CommandLine
     public string? Level { get; private set; }
     public string? Scene { get; private set; }
     public string? Panel { get; private set; }
+    public bool TankFront { get; private set; }
     public bool Help { get; private set; }
     public string? Error { get; private set; }
 
@@ -40,6 +41,7 @@ internal sealed class CommandLine
           --rules classic|artillery  the rules of the battle asked for with --battle (default: the last chosen)
           --level easy|normal|hard   the computer's level in that battle (default: the last chosen)
           --scene Game|Home|GameOver  start in a named scene (default Game)
+          --front shell|tank the front end: the shell's menus (default) or the tank game's own home, without the shell
           --panel NAME       open a shell panel over the main menu (MsgPanel, CarShopPanel, ...), to look at it
           --size WxH         open the window at this size (default 1280x720, at least 800x600)
           --host stdio       let a program on standard input and output answer as the platform host
@@ -197,6 +199,17 @@ internal sealed class CommandLine
                         c.Error ??= "--scene takes Game, Home or GameOver";
                     }
                     break;
+                case "--front":
+                    var front = Next();
+                    if (front is "shell" or "tank")
+                    {
+                        c.TankFront = front == "tank";
+                    }
+                    else
+                    {
+                        c.Error ??= "--front takes shell or tank";
+                    }
+                    break;
                 case "--panel":
                     var panel = Next();
                     if (panel is { Length: > 0 } && panel.All(char.IsAsciiLetter))
@@ -229,6 +242,10 @@ internal sealed class CommandLine
         if ((c.Rules is not null || c.Level is not null) && c.Battle is null)
         {
             c.Error ??= "--rules and --level choose for a battle started with --battle";
+        }
+        if (c.TankFront && c.Panel is not null)
+        {
+            c.Error ??= "--panel opens a shell panel: it needs the shell's front end, not --front tank";
         }
         if (c.Screenshot is not null && c.Frames == 0)
         {

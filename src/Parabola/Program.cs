@@ -47,7 +47,7 @@ var settings = new Dictionary<string, string>
     ["debug"] = cmd.Debug ? "true" : "false",
     ["dataDir"] = dataDir,
     ["saving"] = saving ? "true" : "false",
-    ["shell"] = "on",
+    ["shell"] = cmd.TankFront ? "off" : "on",
 };
 if (cmd.Panel is not null)
 {
@@ -77,8 +77,8 @@ return DesktopHost.Run(new DesktopOptions
     Debug = cmd.Debug,
     GameSettings = settings,
     Blank = cmd.Blank,
-    // a battle asked for opens at once, without the start loading bar
-    StartScene = cmd.Scene ?? (cmd.Battle is not null ? TankGameScene.Name : null),
+    // a battle asked for, and the tank game's own front end, open at once, without the shell's start loading bar
+    StartScene = cmd.Scene ?? (cmd.Battle is not null || cmd.TankFront ? TankGameScene.Name : null),
     Width = width,
     Height = height,
     SizeGiven = cmd.SizeGiven,

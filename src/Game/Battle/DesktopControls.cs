@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parabola.Game.Shell;
 using Parabola.Game.State;
 using Parabola.Platform.Core;
 using Parabola.Platform.Input;
@@ -151,22 +152,16 @@ public sealed class DesktopControls : Component
         }
     }
 
-    /// <summary>M turns the music on or off, N the sound effects; the in-battle menu's switches follow.</summary>
+    /// <summary>M turns the music on or off, N the sound effects; every settings pop-up shows the new state.</summary>
     static void SwitchKeys()
     {
-        var menu = GameSettings.Instance;
         if (GameInput.GetKeyDown(Key.M))
         {
-            var on = !GameData.Music();
-            GameData.Music(on);
-            SoundManager.Instance.PlayGameBackground();
-            menu?.PrepareButton(menu.btnMusic, on, on ? menu.Music_ON : menu.Music_OFF);
+            SoundSwitches.Music(!GameData.Music(), SoundManager.Instance.PlayGameBackground);
         }
         if (GameInput.GetKeyDown(Key.N))
         {
-            var on = !GameData.Sound();
-            GameData.Sound(on);
-            menu?.PrepareButton(menu.btnSound, on, on ? menu.Sound_ON : menu.Sound_OFF);
+            SoundSwitches.Sound(!GameData.Sound());
         }
     }
 

@@ -213,10 +213,16 @@ public sealed class GameController : Component
     public const int WinCoins = 500;
 
     /// <summary>The shell's win panel, and its coins to the shell's ledger; it runs also when the battle screen is already off.</summary>
+    /// <remarks>The tank game alone (its own front end, its tests) has no shell: the coins go to its own profile, the balance its screens show.</remarks>
     public void InvokeWin()
     {
-        // the tank game alone (its own screens, its tests) has no shell panels over its game-over screen
-        if (ShellSetup.On)
+        if (!ShellSetup.On)
+        {
+            GameData.playerState.score = (int)Math.Min((long)GameData.playerState.score + WinCoins, int.MaxValue);
+            GameData.SaveData();
+            return;
+        }
+        if (ResultScreenUp)
         {
             UIManager.Instance.ShowPanel<WinPanel>();
         }
@@ -226,11 +232,14 @@ public sealed class GameController : Component
     /// <summary>The shell's loss panel.</summary>
     public void InvokeLost()
     {
-        if (ShellSetup.On)
+        if (ShellSetup.On && ResultScreenUp)
         {
             UIManager.Instance.ShowPanel<LostPanel>();
         }
     }
+
+    // the card belongs to the end of the battle: a player who already left it (continue) does not get it over the next screen
+    static bool ResultScreenUp => ScreenTransController.Instance.myStage is ScreenTransController.STAGE.GAME or ScreenTransController.STAGE.GAMEOVER;
 
     public void GameOverPanelUpdate(int num)
     {

@@ -1,5 +1,6 @@
 using System.Collections;
 using Parabola.Game.Frontend;
+using Parabola.Game.Shell;
 using Parabola.Game.State;
 using Parabola.Platform.Rendering;
 using Parabola.Platform.Scenes;
@@ -44,7 +45,27 @@ public sealed class GameSettings : Component
         btnMusic.OnClick.AddListener(OnMusic);
         btnVibration.OnClick.AddListener(OnVibration);
         btnMainMenu.OnClick.AddListener(OnMainMenu);
+        ShowSwitches();
+    }
+
+    protected override void Update()
+    {
+        // a switch flipped elsewhere (the shell's settings, a key) shows here too
         var s = GameData.playerState;
+        if (s.isMusic != shownMusic || s.isSound != shownSound || s.isVibrate != shownVibration)
+        {
+            ShowSwitches();
+        }
+    }
+
+    bool shownMusic;
+    bool shownSound;
+    bool shownVibration;
+
+    void ShowSwitches()
+    {
+        var s = GameData.playerState;
+        (shownMusic, shownSound, shownVibration) = (s.isMusic, s.isSound, s.isVibrate);
         PrepareButton(btnMusic, s.isMusic, s.isMusic ? Music_ON : Music_OFF);
         PrepareButton(btnSound, s.isSound, s.isSound ? Sound_ON : Sound_OFF);
         PrepareButton(btnVibration, s.isVibrate, s.isVibrate ? Vibration_ON : Vibration_OFF);
@@ -83,14 +104,14 @@ public sealed class GameSettings : Component
     public void OnSound()
     {
         Pulse(btnSound);
-        SwitchLook.Flip(btnSound, GameData.playerState.isSound, GameData.Sound, Sound_ON, Sound_OFF, onSprite, offSprite);
+        SwitchLook.Flip(btnSound, GameData.playerState.isSound, SoundSwitches.Sound, Sound_ON, Sound_OFF, onSprite, offSprite);
     }
 
     public void OnMusic()
     {
         Pulse(btnMusic);
-        SwitchLook.Flip(btnMusic, GameData.playerState.isMusic, GameData.Music, Music_ON, Music_OFF, onSprite, offSprite);
-        SoundManager.Instance.PlayGameBackground();
+        SwitchLook.Flip(btnMusic, GameData.playerState.isMusic, on => SoundSwitches.Music(on, SoundManager.Instance.PlayGameBackground), Music_ON,
+            Music_OFF, onSprite, offSprite);
     }
 
     public void OnVibration()

@@ -18,6 +18,9 @@ public sealed class TurnBanner : Component
     public Label label = null!;
     public float showSeconds = 1.6f;
 
+    /// <summary>How long the winner is named, before its fade of 0.35 s.</summary>
+    public const float WinnerSeconds = 1f;
+
     Player? announced;
     bool overShown;
     Tween? fade;
@@ -50,7 +53,8 @@ public sealed class TurnBanner : Component
     {
         var c = GameController.Instance;
         var computer = c is not null && c.isPlayWithAI;
-        Show(WinnerText(playerType, computer, Engine.Language == SystemLanguage.Chinese), playerType == 1 ? Player1Color : Player2Color, 2.6f);
+        // gone (with its fade) before the game-over screen comes 1.4 s or more later: it must not lie over the winner's ribbon
+        Show(WinnerText(playerType, computer, Engine.Language == SystemLanguage.Chinese), playerType == 1 ? Player1Color : Player2Color, WinnerSeconds);
     }
 
     /// <summary>Whose turn it is: against the computer the player is "you".</summary>

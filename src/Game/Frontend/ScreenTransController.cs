@@ -81,6 +81,12 @@ public sealed class ScreenTransController : Component
     /// <summary>Changes to the home, battle or game-over screen with the zoom transition; one transition runs at a time.</summary>
     public void OpenScene(STAGE stage)
     {
+        if (myStage is STAGE.GAMEOVER && stage is not STAGE.GAMEOVER)
+        {
+            // the shell's result card belongs to the game-over screen and leaves with it
+            UIManager.Live?.HidePanel<WinPanel>();
+            UIManager.Live?.HidePanel<LostPanel>();
+        }
         prevStage = myStage;
         if (iAnim is null || iAnim.Done)
         {
@@ -166,6 +172,7 @@ public sealed class ScreenTransController : Component
                     GameScene(false);
                     HomeScene(true);
                     GameoverScene(false);
+                    ShellHome();
                     break;
             }
         }
@@ -217,10 +224,23 @@ public sealed class ScreenTransController : Component
         Invoke(nameof(GameOpen), 3f);
     }
 
+    // with the shell its main menu is the home: every way home from a battle ends on it
+    static void ShellHome()
+    {
+        if (!ShellSetup.On)
+        {
+            return;
+        }
+        Time.TimeScale = 1f;
+        UIManager.Instance.ShowPanel<MainPanel>();
+        ClientIdeSystem.Control(ClientIde.ReqOperate, 1);
+    }
+
     void HomeScene(bool isOpen)
     {
         homeUI.SetActive(isOpen);
-        if (!isOpen)
+        // the tank game's own home (its chooser, balances and settings) is its front end without the shell; with it, only the backdrop
+        if (!isOpen || ShellSetup.On)
         {
             return;
         }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Parabola.Game.Shell;
 using Parabola.Game.State;
 using Parabola.Platform.Rendering;
 using Parabola.Platform.Scenes;
@@ -59,14 +60,14 @@ public sealed class Settings : Component
     public void OnSound()
     {
         Pulse(btnSound);
-        SwitchLook.Flip(btnSound, GameData.playerState.isSound, GameData.Sound, Sound_ON, Sound_OFF, onSprite, offSprite);
+        SwitchLook.Flip(btnSound, GameData.playerState.isSound, SoundSwitches.Sound, Sound_ON, Sound_OFF, onSprite, offSprite);
     }
 
     public void OnMusic()
     {
         Pulse(btnMusic);
-        SwitchLook.Flip(btnMusic, GameData.playerState.isMusic, GameData.Music, Music_ON, Music_OFF, onSprite, offSprite);
-        SoundManager.Instance.PlayHomeBackground();
+        SwitchLook.Flip(btnMusic, GameData.playerState.isMusic, on => SoundSwitches.Music(on, SoundManager.Instance.PlayHomeBackground), Music_ON,
+            Music_OFF, onSprite, offSprite);
     }
 
     public void OnVibrate()

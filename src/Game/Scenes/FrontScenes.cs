@@ -1,6 +1,8 @@
 using System.Numerics;
 using Parabola.Game.Battle;
 using Parabola.Game.Frontend;
+using Parabola.Game.Host;
+using Parabola.Game.Shell;
 using Parabola.Game.State;
 using Parabola.Platform;
 using Parabola.Platform.Audio;
@@ -22,7 +24,7 @@ public static class FrontScenes
     /// <summary>"Home": the chooser and the tank choice under a cover that opens the scene and, after the choice, loads the battle.</summary>
     public static void BuildHome(Engine engine)
     {
-        new GameObject("GameData").AddComponent<GameData>();
+        new GameObject("GameData").AddComponent<GameData>().GameObject.AddComponent<SoundFollower>();
         BattleRules.Load();
         TankGameScene.BuildSound(engine);
         var root = UiKit.Canvas("HomeScene", 5);
@@ -94,7 +96,7 @@ public static class FrontScenes
     /// <summary>"GameOver": a game-over screen under a cover, with the way home.</summary>
     public static void BuildGameOver(Engine engine)
     {
-        new GameObject("GameData").AddComponent<GameData>();
+        new GameObject("GameData").AddComponent<GameData>().GameObject.AddComponent<SoundFollower>();
         TankGameScene.BuildSound(engine);
         var root = UiKit.Canvas("GameOverScene", 5);
         var t = root.Transform;

@@ -19,27 +19,31 @@ internal static class GameOverUi
         UiKit.Backdrop(t);
         var scope = root.AddComponent<FocusScope>();
 
-        var ribbon = Kit.Ui(t, "Ribbon", UiKit.Top, new Vector2(0f, -70f), new Vector2(420f, 76f));
+        // what the panel shows moves as one: aside for the shell's result card
+        var content = UiKit.Full(t, "Content");
+        var c = content.Transform;
+
+        var ribbon = Kit.Ui(c, "Ribbon", UiKit.Top, new Vector2(0f, -70f), new Vector2(420f, 76f));
         var ribbonImage = Kit.Image(ribbon, "ribbon");
         ribbonImage.Type = ImageType.Sliced;
         ribbonImage.RaycastTarget = false;
         var winner = UiKit.Text(ribbon.Transform, "Winner", UiKit.Centre, new Vector2(0f, 4f), new Vector2(300f, 56f), T("胜利者", "Winner"), 38f,
             Color.White, 2.5f);
-        Kit.Image(Kit.Ui(t, "Trophy", UiKit.Top, new Vector2(-250f, -70f), new Vector2(64f, 64f)), "icon_trophy").RaycastTarget = false;
-        Kit.Image(Kit.Ui(t, "Trophy2", UiKit.Top, new Vector2(250f, -70f), new Vector2(64f, 64f)), "icon_trophy").RaycastTarget = false;
+        Kit.Image(Kit.Ui(c, "Trophy", UiKit.Top, new Vector2(-250f, -70f), new Vector2(64f, 64f)), "icon_trophy").RaycastTarget = false;
+        Kit.Image(Kit.Ui(c, "Trophy2", UiKit.Top, new Vector2(250f, -70f), new Vector2(64f, 64f)), "icon_trophy").RaycastTarget = false;
 
         var pictures = new GameObject[2];
         for (var i = 0; i < 2; i++)
         {
-            pictures[i] = Picture(t, i + 1);
+            pictures[i] = Picture(c, i + 1);
         }
 
         // the player's total first: a battle that credits nothing hides the reward line below it
-        var score = Row(t, "Coins", T("金币", "Coins"), -92f, "coin");
-        var coins = Row(t, "Reward", T("奖励", "Reward"), -132f, "coin");
-        var next = UiKit.Button(t, "Continue", UiKit.Centre, new Vector2(0f, -200f), new Vector2(240f, 66f), "button_primary", T("继续", "Continue"),
+        var score = Row(c, "Coins", T("金币", "Coins"), -92f, "coin");
+        var coins = Row(c, "Reward", T("奖励", "Reward"), -132f, "coin");
+        var next = UiKit.Button(c, "Continue", UiKit.Centre, new Vector2(0f, -200f), new Vector2(240f, 66f), "button_primary", T("继续", "Continue"),
             30f, "icon_play");
-        var skip = UiKit.Button(t, "Skip", UiKit.Centre, new Vector2(260f, -200f), new Vector2(160f, 56f), "button_secondary", T("跳过", "Skip"));
+        var skip = UiKit.Button(c, "Skip", UiKit.Centre, new Vector2(260f, -200f), new Vector2(160f, 56f), "button_secondary", T("跳过", "Skip"));
         // the skip button of the panel does nothing; it stays off the screen
         skip.GameObject.SetActive(false);
         scope.DefaultButton = next;
@@ -51,6 +55,7 @@ internal static class GameOverUi
         panel.continueButton = next;
         panel.skipButton = skip;
         panel.tanks = pictures;
+        panel.content = content.RectTransform;
         var cover = UiKit.Cover(t, "GameOverZoom");
         return (root, cover);
     }

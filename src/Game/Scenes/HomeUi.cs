@@ -14,7 +14,7 @@ namespace Parabola.Game.Scenes;
 internal static class HomeUi
 {
     /// <summary>The pieces of the home screen the stage controller holds.</summary>
-    public sealed record Parts(GameObject Root, RectTransform ZoomRect, Transform BackDialog);
+    public sealed record Parts(GameObject Root, GameObject Front, RectTransform ZoomRect, Transform BackDialog);
 
     static string T(string ch, string en) => AdShow.AdFanYi(ch, en);
 
@@ -23,27 +23,30 @@ internal static class HomeUi
         var root = UiKit.Canvas("HomeUI", 5);
         var t = root.Transform;
         UiKit.Backdrop(t);
-        var scope = root.AddComponent<FocusScope>();
+        // the tank game's own controls and their keyboard ring, apart from the backdrop: the shell's menu stands in for them
+        var front = UiKit.Full(t, "Front");
+        var f = front.Transform;
+        var scope = front.AddComponent<FocusScope>();
 
-        var logo = Logo(t);
-        PlayerInfo(t, logo);
-        var bar = TopBar(t);
-        var chooser = Chooser(t);
-        var carousel = CarouselUi.Build(t);
-        var upgrades = UpgradeUi.Build(t);
-        MessageBoxUi(t);
+        var logo = Logo(f);
+        PlayerInfo(f, logo);
+        var bar = TopBar(f);
+        var chooser = Chooser(f);
+        var carousel = CarouselUi.Build(f);
+        var upgrades = UpgradeUi.Build(f);
+        MessageBoxUi(f);
         // the pop-ups come last, so that they are drawn over every panel of the screen
-        bar.settings = SettingsUi.Build(t);
-        root.AddComponent<HomeFocus>().Init(scope, chooser, carousel, upgrades);
+        bar.settings = SettingsUi.Build(f);
+        front.AddComponent<HomeFocus>().Init(scope, chooser, carousel, upgrades);
 
-        var hint = Kit.Ui(t, "BackDialog", UiKit.Bottom, new Vector2(0f, 120f), new Vector2(440f, 56f));
+        var hint = Kit.Ui(f, "BackDialog", UiKit.Bottom, new Vector2(0f, 120f), new Vector2(440f, 56f));
         Kit.Image(hint, "hint").Type = ImageType.Sliced;
         UiKit.Text(hint.Transform, "Text", UiKit.Centre, Vector2.Zero, new Vector2(420f, 50f),
             T("再按一次 Esc 退出游戏", "Press Esc again to quit"), 22f, Color.White);
         hint.SetActive(false);
 
         var cover = UiKit.Cover(t, "HomeZoom");
-        return new Parts(root, cover, hint.Transform);
+        return new Parts(root, front, cover, hint.Transform);
     }
 
     static RectTransform Logo(Transform parent)

@@ -30,8 +30,10 @@ public static class TankGameScene
     public static void Build(Engine engine, Template[] tankPrefs)
     {
         var res = engine.Resources;
-        // the profile is read before anything else wakes
-        new GameObject("GameData").AddComponent<GameData>();
+        // the profile is read before anything else wakes; with the shell its sound state is the shell's
+        var data = new GameObject("GameData");
+        data.AddComponent<GameData>();
+        data.AddComponent<SoundFollower>();
         BattleRules.Load();
         BuildSound(engine);
 
@@ -81,6 +83,8 @@ public static class TankGameScene
         TemplateCheck.Tanks(tankPrefs, controller.allWeapons);
 
         var home = HomeUi.Build();
+        // with the shell its menu is the home: the tank game's own controls are never woken, so none of them can be reached
+        home.Front.SetActive(!ShellSetup.On);
         BattleMenuUi.Build();
         var (gameOver, gameOverZoom) = GameOverUi.Build();
 

@@ -13,6 +13,7 @@ public sealed class BKMusic : Component
     public const string MusicKey = "GameMusicValue";
     public const string SoundKey = "GameSoundValue";
     public const string TempTag = "TempSounds";
+    public const string MenuTune = "Sounds/BGM";
 
     static BKMusic? instance;
 
@@ -56,9 +57,9 @@ public sealed class BKMusic : Component
         SoundValue = SoundValue;
         GameObject.DontDestroyOnLoad();
         // the menu has its tune from the first run on, unless the player turned music off
-        if (MusicValue > 0f && Engine.Resources.HasClip("Sounds/BGM"))
+        if (MusicValue > 0f && Engine.Resources.HasClip(MenuTune))
         {
-            bkSource.Clip = Engine.Resources.LoadClip("Sounds/BGM");
+            bkSource.Clip = Engine.Resources.LoadClip(MenuTune);
             bkSource.Loop = true;
             bkSource.Play();
         }

@@ -47,6 +47,15 @@ internal static class ShellHost
         return store;
     }
 
+    /// <summary>Starts a battle asked for at the start and runs it until player 1 has the controls.</summary>
+    public static TestHost Battle(IPreferences store, bool computer = true)
+    {
+        var host = Start(store, settings: new() { ["battle"] = computer ? "computer" : "friend" });
+        host.RunUntil(() => !Game.Battle.PanZoom.Instance.isCinemationRunning, 30f);
+        host.RunFrames(2);
+        return host;
+    }
+
     public static UIManager UI => UIManager.Instance;
 
     public static ScreenTransController Stages => ScreenTransController.Instance;

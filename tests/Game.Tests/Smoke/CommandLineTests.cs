@@ -14,6 +14,7 @@ public sealed class CommandLineTests : IDisposable
         { "--frames 0", 2, "--frames needs a whole number of 1 or more" },
         { "--frames -3", 2, "--frames needs a whole number of 1 or more" },
         { "--data-dir |", 2, "--data-dir needs a folder" },
+        { "--front home", 2, "--front takes shell or tank" },
         { "--cpu-from 0 --frames 10", 2, "--cpu-from needs a whole number of 1 or more" },
         { "--cpu-from 10 --frames 10", 2, "--cpu-from needs --frames N with N above it" },
         { "--cpu-from 10", 2, "--cpu-from needs --frames N with N above it" },

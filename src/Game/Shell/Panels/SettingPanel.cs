@@ -50,29 +50,26 @@ public sealed class SettingPanel : BasePanel
             }
         });
         logoutBtn.OnClick.AddListener(() => { UIManager.Instance.ShowPanel<LogoutPanel>(); Click(); });
+        // each switch is the whole game's: the tank game's switch moves with it
         musicOpenBtn.OnClick.AddListener(() =>
         {
-            Swap(musicOpenBtn, musicCloseBtn);
-            BKMusic.Instance?.StopMusic();
+            SoundSwitches.Music(false);
             Click();
         });
         musicCloseBtn.OnClick.AddListener(() =>
         {
-            Swap(musicCloseBtn, musicOpenBtn);
-            BKMusic.Instance?.PlayMusic("Sounds/BGM");
+            SoundSwitches.Music(true);
             Click();
         });
         soundOpenBtn.OnClick.AddListener(() =>
         {
-            Swap(soundOpenBtn, soundCloseBtn);
             // the click is the last sound heard at the old volume
             Click();
-            BKMusic.Instance?.StopSound();
+            SoundSwitches.Sound(false);
         });
         soundCloseBtn.OnClick.AddListener(() =>
         {
-            Swap(soundCloseBtn, soundOpenBtn);
-            BKMusic.Instance?.OpenSound();
+            SoundSwitches.Sound(true);
             Click();
         });
     }
@@ -80,14 +77,18 @@ public sealed class SettingPanel : BasePanel
     public override void ShowPanel()
     {
         base.ShowPanel();
-        var music = BKMusic.Instance;
-        var musicOn = (music?.MusicValue ?? 1f) != 0f;
-        var soundOn = (music?.SoundValue ?? 1f) != 0f;
-        musicOpenBtn.GameObject.SetActive(musicOn);
-        musicCloseBtn.GameObject.SetActive(!musicOn);
-        soundOpenBtn.GameObject.SetActive(soundOn);
-        soundCloseBtn.GameObject.SetActive(!soundOn);
+        ShowSwitches();
         ClientIdeSystem.Control(ClientIde.Native, "101", true);
+    }
+
+    /// <summary>Shows the stored music and sound state; a switch that changes gives its place, and the focus, to its other state.</summary>
+    public void ShowSwitches()
+    {
+        var store = Engine.Preferences;
+        var musicOn = store.GetFloat(BKMusic.MusicKey, 1f) != 0f;
+        var soundOn = store.GetFloat(BKMusic.SoundKey, 1f) != 0f;
+        Show(musicOn ? musicCloseBtn : musicOpenBtn, musicOn ? musicOpenBtn : musicCloseBtn);
+        Show(soundOn ? soundCloseBtn : soundOpenBtn, soundOn ? soundOpenBtn : soundCloseBtn);
     }
 
     public override void HidePanel(Action? cellBack)
@@ -102,8 +103,7 @@ public sealed class SettingPanel : BasePanel
         return true;
     }
 
-    // the switch the player pressed gives its place, and the keyboard's focus, to its other state
-    void Swap(Button from, Button to)
+    void Show(Button from, Button to)
     {
         from.GameObject.SetActive(false);
         to.GameObject.SetActive(true);
