@@ -56,7 +56,7 @@ internal static class MenuUi
             T("隐私政策", "Privacy"), 18f);
         p.debugBtn = UiKit.IconButton(body, "Debug", new Vector2(0f, 0f), new Vector2(24f, 24f), 30f, "icon_box");
         p.debugBtn.GameObject.SetActive(false);
-        var hint = Kit.Ui(body, "QuitHint", UiKit.Bottom, new Vector2(0f, 120f), new Vector2(440f, 56f));
+        var hint = Kit.Ui(body, "QuitHint", UiKit.Bottom, new Vector2(0f, 56f), new Vector2(440f, 56f));
         Kit.Image(hint, "hint").Type = ImageType.Sliced;
         UiKit.Text(hint.Transform, "Text", UiKit.Centre, Vector2.Zero, new Vector2(420f, 50f), T("再按一次 Esc 退出游戏", "Press Esc again to quit"), 22f,
             Color.White);

@@ -6,6 +6,7 @@ using Parabola.Game.State;
 using Parabola.Platform.Core;
 using Parabola.Platform.Hosting;
 using Parabola.Platform.Input;
+using Parabola.Platform.Scenes;
 using Parabola.Platform.Storage;
 using Stage = Parabola.Game.Frontend.ScreenTransController.STAGE;
 
@@ -172,6 +173,41 @@ public class FlowTests
         Assert.Same(main, ShellHost.UI.GetPanel<MainPanel>());
         host.RunFrames(1);
         Assert.True(main.quitHint!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void TheQuitHintLiesClearOfTheMenusButtons(int width, int height)
+    {
+        using var host = ShellHost.Start(width: width, height: height);
+        host.RunFor(1.5f);
+        var main = ShellHost.UI.GetPanel<MainPanel>()!;
+        ShellHost.Key(host, Key.Escape);
+        host.RunFrames(1);
+        Assert.True(main.quitHint!.ActiveSelf);
+        // lays the canvases out at this size
+        host.ScreenPointOf(main.quitHint.Name);
+        var hint = Bounds((RectTransform)main.quitHint.Transform);
+        foreach (var button in main.GameObject.GetComponentsInChildren<Platform.UI.Button>())
+        {
+            if (!button.GameObject.ActiveInHierarchy || button.GameObject == main.quitHint)
+            {
+                continue;
+            }
+            var b = Bounds((RectTransform)button.GameObject.Transform);
+            var apart = hint.Hi.X <= b.Lo.X || b.Hi.X <= hint.Lo.X || hint.Hi.Y <= b.Lo.Y || b.Hi.Y <= hint.Lo.Y;
+            Assert.True(apart, $"the quit hint overlaps {button.GameObject.Name} at {width} x {height}");
+        }
+    }
+
+    static (System.Numerics.Vector2 Lo, System.Numerics.Vector2 Hi) Bounds(RectTransform rt)
+    {
+        var (min, size) = rt.Rect;
+        var a = System.Numerics.Vector3.Transform(new System.Numerics.Vector3(min, 0f), rt.LocalToWorld);
+        var b = System.Numerics.Vector3.Transform(new System.Numerics.Vector3(min + size, 0f), rt.LocalToWorld);
+        return (new(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y)), new(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)));
     }
 
     [Fact]
