@@ -161,7 +161,7 @@ public sealed class LoadFromFileExample : Component
         if (failText is not null)
         {
             failText.RichText = false;
-            failText.Text = $"加载失败: {HostText.ForLog(location)} ({reason})\nLoading failed: {HostText.ForLog(location)} ({reason})\nEsc: 退出 / Quit";
+            failText.Text = $"加载失败: {HostText.ForLog(location)} ({BundleReason.Chinese(reason)})\nLoading failed: {HostText.ForLog(location)} ({reason})\nEsc: 退出 / Quit";
             failText.GameObject.SetActive(true);
         }
     }
