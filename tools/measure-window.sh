@@ -71,10 +71,11 @@ if [[ -n "${STARTUP:-}" ]]; then
 fi
 # the menus' moving screens: the shell's pop-ups over the main menu, each with its animation running (the lucky-bag
 # rain: Enter starts it; the wheel's spin: Tab and Enter watch the video for three spins, the first spins from about
-# frame 800; the sign-in's and the lucky bag's at rest: their button and picture pulse and wobble without end), and
-# the tank shop's carousel paged to the right every 0.6 s, each page snapping to its place
+# frame 800; the sign-in's and the lucky bag's at rest: their button and picture pulse and wobble without end), the
+# shell's tank shop paged every 0.6 s and the tank game's carousel paged every 0.6 s, each page snapping to its place
 popups() {
-  printf "%-4s %7s %7s %7s %7s %7s %7s | %5s %5s %5s %5s %5s\n" run "ref ms" rain wheel sign bag paging "rain x" "whl x" "sign x" "bag x" "page x"
+  printf "%-4s %7s %7s %7s %7s %7s %7s %7s | %5s %5s %5s %5s %5s %5s\n" run "ref ms" rain wheel sign bag shop carousel \
+    "rain x" "whl x" "sign x" "bag x" "shop x" "car x"
   for r in $(seq 1 "$runs"); do
     read -r _ ref _ < <(run --blank --cpu-from 60 --frames 600 </dev/null)
     read -r _ rain _ < <(run --panel FDYPanel --cpu-from 500 --frames 800 <<<"7.5 Return 0.1")
@@ -82,21 +83,32 @@ popups() {
 7.5 Return 0.1")
     read -r _ sign _ < <(run --panel SignPanel --cpu-from 400 --frames 700 </dev/null)
     read -r _ bag _ < <(run --panel FDPanel --cpu-from 400 --frames 700 </dev/null)
-    read -r _ paging _ < <(run --cpu-from 560 --frames 760 <<<"7.0 Return 0.1
+    # the tank shop's arrow pages it: Right gives the arrow the focus, each Enter a page
+    read -r _ paging _ < <(run --cpu-from 590 --frames 790 <<<"7.0 Return 0.1
 9.0 Right 0.1
-9.6 Right 0.1
-10.2 Right 0.1
-10.8 Right 0.1
-11.4 Left 0.1
-12.0 Left 0.1
-12.6 Left 0.1")
-    awk -v r="$r" -v ref="$ref" -v ra="$rain" -v wh="$wheel" -v si="$sign" -v ba="$bag" -v pa="$paging" \
-      'BEGIN { printf "%-4s %7.2f %7.2f %7.2f %7.2f %7.2f %7.2f | %5.2f %5.2f %5.2f %5.2f %5.2f\n", r, ref, ra, wh, si, ba, pa,
-        ra / ref, wh / ref, si / ref, ba / ref, pa / ref }' | tee -a "$popres"
+9.6 Return 0.1
+10.2 Return 0.1
+10.8 Return 0.1
+11.4 Return 0.1
+12.0 Return 0.1
+12.6 Return 0.1")
+    # the tank game's home: Enter chooses a battle against the computer, then the carousel's arrow pages it
+    read -r _ carousel _ < <(run --scene Home --cpu-from 400 --frames 590 <<<"4.0 Return 0.1
+6.0 Right 0.1
+6.6 Return 0.1
+7.2 Return 0.1
+7.8 Return 0.1
+8.4 Return 0.1
+9.0 Return 0.1
+9.6 Return 0.1")
+    awk -v r="$r" -v ref="$ref" -v ra="$rain" -v wh="$wheel" -v si="$sign" -v ba="$bag" -v pa="$paging" -v ca="$carousel" \
+      'BEGIN { printf "%-4s %7.2f %7.2f %7.2f %7.2f %7.2f %7.2f %7.2f | %5.2f %5.2f %5.2f %5.2f %5.2f %5.2f\n", r, ref, ra, wh, si, ba, pa, ca,
+        ra / ref, wh / ref, si / ref, ba / ref, pa / ref, ca / ref }' | tee -a "$popres"
   done
-  for col in 9 10 11 12 13; do
+  for col in 10 11 12 13 14 15; do
     sort -n -k$col "$popres" | awk -v c=$col '{ v[NR] = $c } END { m = NR % 2 ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2;
-      n = c == 9 ? "rain" : c == 10 ? "wheel" : c == 11 ? "sign-in" : c == 12 ? "bag" : "paging"; printf "%s %.2f  ", n, m }'
+      n = c == 10 ? "rain" : c == 11 ? "wheel" : c == 12 ? "sign-in" : c == 13 ? "bag" : c == 14 ? "shop paging" : "carousel paging";
+      printf "%s %.2f  ", n, m }'
   done
   echo "(medians, $size, load $(cut -d' ' -f1-3 /proc/loadavg))"
 }
