@@ -3,6 +3,8 @@
 # run by run: CPU per frame in each phase (the battle's fly-over, aiming, shells in flight; the main menu,
 # the tank shop, the game-over screen), time to the first frame, peak memory of a 600-frame battle
 # usage: tools/measure-window.sh [runs] [WIDTHxHEIGHT] [dll]   (needs a DISPLAY, e.g. Xvfb :99, and xdotool)
+# then the menus' moving screens (the shell's animated pop-ups, the carousel paging) in a table of their own
+# (POPUPS=only for those alone, POPUPS=no without them)
 # dll defaults to the Release build; pass a ready-to-run publish (out/Parabola.dll) to measure that one
 # STARTUP=1 measures only the time to the first frame, paired run by run (runs defaults to 3 pairs there too)
 # each phase is one run: the game logs its own CPU time from a frame to the last (--cpu-from), so start-up is left out
@@ -68,6 +70,56 @@ if [[ -n "${STARTUP:-}" ]]; then
   echo "($size, $(basename "$(dirname "$dll")"), load $(cut -d' ' -f1-3 /proc/loadavg))"
   exit 0
 fi
+# the menus' moving screens: the shell's pop-ups over the main menu, each with its animation running (the lucky-bag
+# rain: Enter starts it; the wheel's spin: Tab and Enter watch the video for three spins, the first spins from about
+# frame 800; the sign-in's and the lucky bag's at rest: their button and picture pulse and wobble without end), the
+# shell's tank shop paged every 0.6 s and the tank game's carousel paged every 0.6 s, each page snapping to its place
+popups() {
+  printf "%-4s %7s %7s %7s %7s %7s %7s %7s | %5s %5s %5s %5s %5s %5s\n" run "ref ms" rain wheel sign bag shop carousel \
+    "rain x" "whl x" "sign x" "bag x" "shop x" "car x"
+  for r in $(seq 1 "$runs"); do
+    read -r _ ref _ < <(run --blank --cpu-from 60 --frames 600 </dev/null)
+    read -r _ rain _ < <(run --panel FDYPanel --cpu-from 500 --frames 800 <<<"7.5 Return 0.1")
+    read -r _ wheel _ < <(run --panel TurnPanel --cpu-from 830 --frames 1000 <<<"7.0 Tab 0.1
+7.5 Return 0.1")
+    read -r _ sign _ < <(run --panel SignPanel --cpu-from 400 --frames 700 </dev/null)
+    read -r _ bag _ < <(run --panel FDPanel --cpu-from 400 --frames 700 </dev/null)
+    # the tank shop's arrow pages it: Right gives the arrow the focus, each Enter a page
+    read -r _ paging _ < <(run --cpu-from 590 --frames 790 <<<"7.0 Return 0.1
+9.0 Right 0.1
+9.6 Return 0.1
+10.2 Return 0.1
+10.8 Return 0.1
+11.4 Return 0.1
+12.0 Return 0.1
+12.6 Return 0.1")
+    # the tank game's home: Enter chooses a battle against the computer, then the carousel's arrow pages it
+    read -r _ carousel _ < <(run --scene Home --cpu-from 400 --frames 590 <<<"4.0 Return 0.1
+6.0 Right 0.1
+6.6 Return 0.1
+7.2 Return 0.1
+7.8 Return 0.1
+8.4 Return 0.1
+9.0 Return 0.1
+9.6 Return 0.1")
+    awk -v r="$r" -v ref="$ref" -v ra="$rain" -v wh="$wheel" -v si="$sign" -v ba="$bag" -v pa="$paging" -v ca="$carousel" \
+      'BEGIN { printf "%-4s %7.2f %7.2f %7.2f %7.2f %7.2f %7.2f %7.2f | %5.2f %5.2f %5.2f %5.2f %5.2f %5.2f\n", r, ref, ra, wh, si, ba, pa, ca,
+        ra / ref, wh / ref, si / ref, ba / ref, pa / ref, ca / ref }' | tee -a "$popres"
+  done
+  for col in 10 11 12 13 14 15; do
+    sort -n -k$col "$popres" | awk -v c=$col '{ v[NR] = $c } END { m = NR % 2 ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2;
+      n = c == 10 ? "rain" : c == 11 ? "wheel" : c == 12 ? "sign-in" : c == 13 ? "bag" : c == 14 ? "shop paging" : "carousel paging";
+      printf "%s %.2f  ", n, m }'
+  done
+  echo "(medians, $size, load $(cut -d' ' -f1-3 /proc/loadavg))"
+}
+popres=$(mktemp)
+trap 'rm -rf "$data" "$menudata" "$results" "$popres"' EXIT
+# POPUPS=only measures the pop-ups alone, POPUPS=no leaves them out
+if [[ "${POPUPS:-}" == only ]]; then
+  popups
+  exit 0
+fi
 printf "%-4s %7s %7s %7s %7s %7s %7s %7s | %5s %5s %5s %5s %5s %5s | %6s %6s %5s | %6s %6s %5s\n" run "ref ms" fly aim shells home shop over \
   "fly x" "aim x" "shl x" "home x" "shop x" "over x" "ref 1st" "1st" "1st x" "ref M" "game M" "mem x"
 for r in $(seq 1 "$runs"); do
@@ -98,3 +150,4 @@ for col in 10 11 12 13 14 15 19 23; do
     printf (c == 23 ? "%s %.3f  " : "%s %.2f  "), n, m }'
 done
 echo "(medians, $size, load $(cut -d' ' -f1-3 /proc/loadavg))"
+[[ "${POPUPS:-}" == no ]] || popups

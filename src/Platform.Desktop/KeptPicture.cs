@@ -13,15 +13,14 @@ internal sealed class KeptPicture : IDisposable
 {
     const int Quads = 0x0007;
 
+    // frames a leading run must have stayed as it is before it is drawn into the picture: a run that changes every
+    // other frame (a card sliding to its place) would cost a drawing into the picture each time
+    const int SteadyFrames = 2;
+
     RenderTexture2D kept;
     int keptCount;
-    bool keptIsFrame;
+    int keptKey;
     int wantCount;
-    bool wantIsFrame;
-    int lastKey;
-    int lastCount;
-    int lastFrameKey;
-    int lastFrameCount;
 
     /// <summary>What was kept no longer stands for anything (it was drawn with another atlas).</summary>
     public void Forget() => keptCount = 0;
@@ -29,19 +28,20 @@ internal sealed class KeptPicture : IDisposable
     /// <summary>How many leading commands of this frame the kept picture stands for (0: none), and whether it must be drawn again first.</summary>
     public int Plan(DrawList list, Vector2 frameOffset, int width, int height, out bool redraw)
     {
-        var sameBackdrop = list.BackdropCount > 0 && list.BackdropCount == lastCount && list.BackdropKey == lastKey;
-        var sameFrame = list.Count > 0 && list.Count == lastFrameCount && list.FrameKey == lastFrameKey;
-        lastCount = list.BackdropCount;
-        lastKey = list.BackdropKey;
-        lastFrameCount = list.Count;
-        lastFrameKey = list.FrameKey;
-        // a shaken frame is drawn whole; what is kept no longer matches what it stood for once that changed
-        if (frameOffset != Vector2.Zero || (keptIsFrame ? !sameFrame : !sameBackdrop))
+        redraw = false;
+        // a shaken frame is drawn whole
+        if (frameOffset != Vector2.Zero)
+        {
+            keptCount = 0;
+            return 0;
+        }
+        // what is kept still stands for the frame's first commands while they look as they did when it was drawn
+        if (keptCount > list.Count || list.LeadKey(keptCount) != keptKey)
         {
             keptCount = 0;
         }
-        var want = frameOffset != Vector2.Zero ? 0 : sameFrame ? list.Count : sameBackdrop ? list.BackdropCount : 0;
-        redraw = false;
+        // the longest run that has stayed: kept from now on if it is longer than what is kept
+        var want = Math.Max(keptCount, list.SteadyCount(SteadyFrames));
         if (want == 0)
         {
             return 0;
@@ -55,9 +55,9 @@ internal sealed class KeptPicture : IDisposable
             kept = ColourTarget(width, height);
             keptCount = 0;
         }
-        redraw = keptCount != want || keptIsFrame != sameFrame;
+        redraw = keptCount != want;
         wantCount = want;
-        wantIsFrame = sameFrame;
+        keptKey = list.LeadKey(want);
         return want;
     }
 
@@ -69,7 +69,6 @@ internal sealed class KeptPicture : IDisposable
     {
         Raylib.EndTextureMode();
         keptCount = wantCount;
-        keptIsFrame = wantIsFrame;
     }
 
     /// <summary>Copies the picture onto the whole screen, with the copy shader already in use.</summary>

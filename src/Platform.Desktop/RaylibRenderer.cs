@@ -57,6 +57,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Plain,
         PlainOpaque,
         Copy,
+        Outlined,
     }
 
     readonly AtlasTextures atlases;
@@ -66,6 +67,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     readonly NativeText native;
     readonly Shader plain;
     readonly Shader copy;
+    readonly OutlinedText outlined;
     Fill fill;
 
     public RaylibRenderer(AtlasTextures atlases, ResourceStore store, Font font, NativeText native)
@@ -76,6 +78,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         this.native = native;
         plain = Raylib.LoadShaderFromMemory(PlainVertex, PlainFragment);
         copy = Raylib.LoadShaderFromMemory(CopyVertex, CopyFragment);
+        outlined = new OutlinedText(font);
     }
 
     public void Draw(DrawList list, Vector2 frameOffset, int height)
@@ -183,11 +186,12 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         {
             Fill.Textured => new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() },
             Fill.Copy => copy,
+            Fill.Outlined => outlined.Shader,
             _ => plain,
         };
         Rlgl.SetShader(shader.Id, shader.Locs);
-        var blend = f is Fill.Textured or Fill.Plain;
-        if (blend != fill is Fill.Textured or Fill.Plain)
+        var blend = f is Fill.Textured or Fill.Plain or Fill.Outlined;
+        if (blend != fill is Fill.Textured or Fill.Plain or Fill.Outlined)
         {
             if (blend)
             {
@@ -292,13 +296,20 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     void Text(in DrawCommand c, int height)
     {
+        var pos = new Vector2(c.P0.X, height - c.P0.Y);
+        var outline = c.OutlineWidth > 0f;
+        if (outline && outlined.Takes(c.Text!))
+        {
+            Use(Fill.Outlined);
+            outlined.Draw(c.Text!, pos, -c.Rotation, c.FontSize, ToRaylib(c.OutlineColor), c.OutlineWidth);
+            outline = false;
+        }
         Use(Fill.Textured);
         var bytes = native.Get(c.Text!);
-        var pos = new Vector2(c.P0.X, height - c.P0.Y);
         fixed (byte* p = bytes)
         {
             var s = (sbyte*)p;
-            if (c.OutlineWidth > 0f)
+            if (outline)
             {
                 var o = ToRaylib(c.OutlineColor);
                 var d = c.OutlineWidth;
@@ -318,6 +329,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         kept.Dispose();
         Raylib.UnloadShader(plain);
         Raylib.UnloadShader(copy);
+        outlined.Dispose();
     }
 
     static void Color(EngineColor c) => Rlgl.Color4ub(B(c.R), B(c.G), B(c.B), B(c.A));

@@ -13,6 +13,12 @@ public sealed class DrawList
     Color[] vertexColors = new Color[512];
     int vertexCount;
     int colorCount;
+    // prefixes[n]: a digest of the first n commands (and the clear under them); the last frame's beside them
+    int[] prefixes = new int[257];
+    int[] lastPrefixes = new int[257];
+    int lastCount = -1;
+    // steady[i]: frames in a row (built lists) that the first i + 1 commands have looked as they do now
+    int[] steady = new int[256];
     // the screen in the list's coordinates (the frame's offset taken out): what lies wholly outside is not drawn
     Vector4 view = new(float.NegativeInfinity, float.NegativeInfinity, float.PositiveInfinity, float.PositiveInfinity);
 
@@ -200,30 +206,75 @@ public sealed class DrawList
         c.Opaque = color.A >= 1f && (!colored || colorsOpaque);
     }
 
-    /// <summary>Ends the backdrop at the commands so far and takes their digest.</summary>
-    internal void SealBackdrop()
+    /// <summary>Ends the backdrop at the commands so far.</summary>
+    internal void SealBackdrop() => BackdropCount = Count;
+
+    /// <summary>
+    /// Ends the frame once its commands are all in: leaves out what a later opaque fill over the whole screen hides,
+    /// finds whether the clear is needed, and takes the digests of the leading runs of commands.
+    /// </summary>
+    internal void SealFrame(float width, float height, Vector2 offset)
     {
-        BackdropCount = Count;
-        var h = new HashCode();
+        DropHidden(width, height, offset);
+        FindCover(width, height, offset);
+        (prefixes, lastPrefixes) = (lastPrefixes, prefixes);
+        if (prefixes.Length < Count + 1)
+        {
+            prefixes = new int[items.Length + 1];
+            Array.Resize(ref lastPrefixes, items.Length + 1);
+            Array.Resize(ref steady, items.Length);
+        }
+        prefixes[0] = HashCode.Combine(Background, CoversScreen);
         for (var i = 0; i < Count; i++)
         {
+            var h = new HashCode();
+            h.Add(prefixes[i]);
             Digest(ref h, in items[i]);
+            prefixes[i + 1] = h.ToHashCode();
         }
-        BackdropKey = h.ToHashCode();
+        for (var i = 0; i < Count; i++)
+        {
+            steady[i] = i < lastCount && prefixes[i + 1] == lastPrefixes[i + 1] ? steady[i] + 1 : 0;
+        }
+        BackdropKey = prefixes[BackdropCount];
+        FrameKey = prefixes[Count];
+        lastCount = Count;
     }
 
-    /// <summary>Takes the digest of the whole frame, once its commands are all in.</summary>
-    internal void SealFrame()
+    /// <summary>A digest of the first n commands (and the clear under them): equal from one frame to the next while they look the same.</summary>
+    public int LeadKey(int n) => prefixes[Math.Clamp(n, 0, Count)];
+
+    /// <summary>The longest leading run of commands that has looked the same for at least the given number of frames before this one.</summary>
+    public int SteadyCount(int frames)
     {
-        var h = new HashCode();
-        h.Add(BackdropKey);
-        h.Add(Background);
-        h.Add(CoversScreen);
-        for (var i = BackdropCount; i < Count; i++)
+        var n = 0;
+        while (n < Count && steady[n] >= frames)
         {
-            Digest(ref h, in items[i]);
+            n++;
         }
-        FrameKey = h.ToHashCode();
+        return n;
+    }
+
+    // everything under the last opaque plain fill over the whole screen is painted over: it is not drawn at all
+    void DropHidden(float width, float height, Vector2 offset)
+    {
+        var hidden = 0;
+        for (var i = Count - 1; i > 0; i--)
+        {
+            if (HidesScreen(in items[i], width, height, offset))
+            {
+                hidden = i;
+                break;
+            }
+        }
+        if (hidden == 0)
+        {
+            return;
+        }
+        Array.Copy(items, hidden, items, 0, Count - hidden);
+        Array.Clear(items, Count - hidden, hidden);
+        Count -= hidden;
+        BackdropCount = Math.Max(0, BackdropCount - hidden);
     }
 
     static void Digest(ref HashCode h, in DrawCommand c)
@@ -263,14 +314,9 @@ public sealed class DrawList
     /// Sets <see cref="CoversScreen"/>: the leading opaque plain rectangles, upright and as wide as the screen,
     /// stack up to its full height (the whole frame moved by offset).
     /// </summary>
-    internal void FindCover(float width, float height, Vector2 offset)
+    void FindCover(float width, float height, Vector2 offset)
     {
-        // a rectangle on the screen's edge covers it (a menu's full-screen fill is exactly the screen), up to rounding
-        const float slack = 0.01f;
-        var x0 = -offset.X + slack;
-        var x1 = width - offset.X - slack;
-        var y0 = -offset.Y + slack;
-        var y1 = height - offset.Y - slack;
+        var (x0, x1, y0, y1) = Inner(width, height, offset);
         var n = 0;
         while (n < Count && IsBackdrop(in items[n], x0, x1))
         {
@@ -293,6 +339,20 @@ public sealed class DrawList
             }
         }
         CoversScreen = reached >= y1;
+    }
+
+    // the screen in the list's coordinates, a little inside its edges: a rectangle on the edge covers it (a menu's
+    // full-screen fill is exactly the screen), up to rounding
+    static (float X0, float X1, float Y0, float Y1) Inner(float width, float height, Vector2 offset)
+    {
+        const float slack = 0.01f;
+        return (-offset.X + slack, width - offset.X - slack, -offset.Y + slack, height - offset.Y - slack);
+    }
+
+    static bool HidesScreen(in DrawCommand c, float width, float height, Vector2 offset)
+    {
+        var (x0, x1, y0, y1) = Inner(width, height, offset);
+        return IsBackdrop(in c, x0, x1) && c.P0.Y <= y0 && c.P3.Y >= y1;
     }
 
     static bool IsBackdrop(in DrawCommand c, float x0, float x1) =>

@@ -93,8 +93,7 @@ public sealed class SceneRenderer
         EndBackdrop();
         Array.Clear(worldItems, 0, worldCount);
         Array.Clear(overlays, 0, overlayCount);
-        list.FindCover(screen.Width, screen.Height, FrameOffset);
-        list.SealFrame();
+        list.SealFrame(screen.Width, screen.Height, FrameOffset);
         return list;
     }
 

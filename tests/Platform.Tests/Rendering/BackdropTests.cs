@@ -66,7 +66,9 @@ public class BackdropTests
                 Rect(host, -7f, -5f, 9f, 5f);
                 break;
             case "behind a picture drawn first":
-                Rect(host, -9f, -5f, 9f, 5f, order: 1);
+                // two halves: one rectangle over the whole screen would hide the picture, which is then left out
+                Rect(host, -9f, 0f, 9f, 5f, order: 1);
+                Rect(host, -9f, -5f, 9f, 0f, order: 1);
                 var s = host.Scene.Create("picture").AddComponent<SpriteRenderer>();
                 s.Sprite = new Sprite("crate", 0, 0f, 0f, 64f, 64f, 64f, new Vector2(0.5f, 0.5f), Vector4.Zero);
                 break;
