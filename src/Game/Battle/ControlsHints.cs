@@ -74,7 +74,8 @@ public sealed class ControlsHints : Component
         {
             Watch(c, player!);
         }
-        Refresh(human && help is not { IsOpen: true });
+        // the open weapon list lies where the hints are: they wait under it
+        Refresh(human && help is not { IsOpen: true } && WeaponButton.Instance is not { isOpened: true });
     }
 
     void Watch(GameController c, Player player)

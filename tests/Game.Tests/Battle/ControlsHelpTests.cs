@@ -123,6 +123,11 @@ public class ControlsHelpTests
         {
             Assert.Equal([true, true, true], Hints(host));
             Assert.Equal("Up / Down or W / S: aim", Label(host, 1));
+            // the open weapon list lies where the hints are: they wait under it
+            host.Press(Key.Tab);
+            Assert.Equal([false, false, false], Hints(host));
+            host.Press(Key.Tab);
+            Assert.Equal([true, true, true], Hints(host));
 
             host.HoldKey(Key.W, 0.5f);
             Assert.Equal([false, true, true], Hints(host));
