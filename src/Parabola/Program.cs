@@ -11,8 +11,7 @@ using Parabola.Platform.Storage;
 var cmd = CommandLine.Parse(args);
 if (cmd.Help)
 {
-    Console.WriteLine(CommandLine.Usage);
-    return 0;
+    return cmd.ShowHelp();
 }
 if (cmd.Error is not null)
 {
