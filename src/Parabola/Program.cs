@@ -1,4 +1,6 @@
 using Parabola;
+using Parabola.Game;
+using Parabola.Game.Battle;
 using Parabola.Game.Host;
 using Parabola.Game.Localisation;
 using Parabola.Game.Scenes;
@@ -9,8 +11,7 @@ using Parabola.Platform.Storage;
 var cmd = CommandLine.Parse(args);
 if (cmd.Help)
 {
-    Console.WriteLine(CommandLine.Usage);
-    return 0;
+    return cmd.ShowHelp();
 }
 if (cmd.Error is not null)
 {
@@ -41,30 +42,18 @@ if (DisplayCheck.Bound(ref width, ref height, screenWidth, screenHeight) is { } 
 {
     Console.Error.WriteLine(cut);
 }
-var settings = new Dictionary<string, string>
+var options = new GameOptions
 {
-    ["host"] = cmd.Host,
-    ["debug"] = cmd.Debug ? "true" : "false",
-    ["dataDir"] = dataDir,
-    ["saving"] = saving ? "true" : "false",
-    ["shell"] = cmd.TankFront ? "off" : "on",
+    Host = cmd.Host,
+    Debug = cmd.Debug,
+    DataDir = dataDir,
+    Saving = saving,
+    Shell = !cmd.TankFront,
+    Panel = cmd.Panel,
+    Battle = BattleRules.Parse<BattleOpponent>(cmd.Battle),
+    Rules = BattleRules.Parse<RulesKind>(cmd.Rules),
+    Level = BattleRules.Parse<ComputerLevel>(cmd.Level),
 };
-if (cmd.Panel is not null)
-{
-    settings["panel"] = cmd.Panel;
-}
-if (cmd.Battle is not null)
-{
-    settings["battle"] = cmd.Battle;
-}
-if (cmd.Rules is not null)
-{
-    settings["rules"] = cmd.Rules;
-}
-if (cmd.Level is not null)
-{
-    settings["level"] = cmd.Level;
-}
 return DesktopHost.Run(new DesktopOptions
 {
     Frames = cmd.Frames,
@@ -75,7 +64,7 @@ return DesktopHost.Run(new DesktopOptions
     Language = cmd.Language,
     Seed = cmd.Seed ?? Environment.TickCount,
     Debug = cmd.Debug,
-    GameSettings = settings,
+    GameSettings = options.ToSettings(),
     Blank = cmd.Blank,
     // a battle asked for, and the tank game's own front end, open at once, without the shell's start loading bar
     StartScene = cmd.Scene ?? (cmd.Battle is not null || cmd.TankFront ? TankGameScene.Name : null),

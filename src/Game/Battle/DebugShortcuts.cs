@@ -9,7 +9,7 @@ public sealed class DebugShortcuts : Component
     bool on;
 
     protected override void Start() =>
-        on = Engine.Options.GameSettings.TryGetValue("debug", out var debug) && debug == "true";
+        on = GameOptions.Of(Engine).Debug;
 
     protected override void Update()
     {

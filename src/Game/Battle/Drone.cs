@@ -41,7 +41,7 @@ public sealed class Drone : Component
     protected override void Awake()
     {
         Instance = this;
-        shortcut = Engine.Options.GameSettings.TryGetValue("debug", out var debug) && debug == "true";
+        shortcut = GameOptions.Of(Engine).Debug;
     }
 
     protected override void Update()

@@ -20,7 +20,7 @@ public static class HostSetup
     /// <param name="dataDir">The data folder, where the desktop host keeps host.json.</param>
     public static void Install(Engine engine, string dataDir)
     {
-        engine.Options.GameSettings.TryGetValue("host", out var kind);
+        var kind = GameOptions.Of(engine).Host;
         var config = kind == "stdio" ? new HostConfig() : HostConfigFile.Load(dataDir);
         var fetch = new SafeFetch(new FetchRules
         {

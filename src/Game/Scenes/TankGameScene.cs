@@ -113,9 +113,9 @@ public static class TankGameScene
             return asked;
         }
         // with the shell the battle asked for opens once: home from it leads to the menu
-        if (engine.Options.GameSettings.TryGetValue("battle", out var battle) && battle is "friend" or "computer" && ShellSetup.TakeBattle(engine))
+        if (GameOptions.Of(engine).Battle is { } battle && ShellSetup.TakeBattle(engine))
         {
-            GameData.isPlayWithAI = battle == "computer";
+            GameData.isPlayWithAI = battle == BattleOpponent.Computer;
             AskedRules(engine);
             return ScreenTransController.STAGE.GAME;
         }
@@ -125,12 +125,12 @@ public static class TankGameScene
     // a battle asked for may name its rules and computer level: for this battle, the stored choices stay
     static void AskedRules(Engine engine)
     {
-        var settings = engine.Options.GameSettings;
-        if (settings.TryGetValue("rules", out var rules) && BattleRules.Parse<RulesKind>(rules) is { } kind)
+        var options = GameOptions.Of(engine);
+        if (options.Rules is { } kind)
         {
             BattleRules.Kind = kind;
         }
-        if (settings.TryGetValue("level", out var level) && BattleRules.Parse<ComputerLevel>(level) is { } chosen)
+        if (options.Level is { } chosen)
         {
             BattleRules.Level = chosen;
         }

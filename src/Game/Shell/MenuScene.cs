@@ -22,7 +22,7 @@ public sealed class MenuScene : Component
         manager.ShowPanel<MainPanel>();
         ClientIdeSystem.Control(ClientIde.ReqOperate, 1);
         // a panel asked for on the command line opens over the menu once, for a look at it
-        if (Engine.Options.GameSettings.TryGetValue("panel", out var panel) && panelShownIn != Engine)
+        if (GameOptions.Of(Engine).Panel is { } panel && panelShownIn != Engine)
         {
             panelShownIn = Engine;
             if (!UIManager.Open(panel))

@@ -21,7 +21,7 @@ public static class SavingNotice
     public static void Install(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        var folderUnusable = engine.Options.GameSettings.TryGetValue("saving", out var saving) && saving == "false";
+        var folderUnusable = !GameOptions.Of(engine).Saving;
         engine.Build(() =>
         {
             var root = new GameObject(ObjectName, rect: true);

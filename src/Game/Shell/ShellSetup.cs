@@ -28,5 +28,5 @@ public static class ShellSetup
         return true;
     }
 
-    public static bool On => Engine.HasCurrent && Engine.Current.Options.GameSettings.TryGetValue(Setting, out var v) && v == "on";
+    public static bool On => Engine.HasCurrent && GameOptions.Of(Engine.Current).Shell;
 }

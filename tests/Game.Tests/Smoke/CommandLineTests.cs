@@ -27,7 +27,41 @@ public sealed class CommandLineTests : IDisposable
         { "--frames 1 --screenshot {dir}/blocker/shot.png", 1, "cannot be written" },
         { "--frames 1 --data-dir {dir}/blocker/data", 1, "the data folder {dir}/blocker/data cannot be used" },
         { "--frames 1 --data-dir {dir}/held", 1, "is in use by another copy of the game (process {pid})" },
+        { "--frames", 2, "--frames needs a value" },
+        // the earliest word's fault is the one told
+        { "--lang fr --frames 0", 2, "--lang takes zh or en" },
+        { "--frames 0 --bogus", 2, "--frames needs a whole number of 1 or more" },
+        { "--frames 1 2", 2, "unknown option 2" },
+        { "--opponent robot", 2, "--opponent takes computer or friend" },
+        { "--version", 2, "unknown option --version" },
+        // no word is read as a file of more options, or as the parser's own directives
+        { "@{dir}/more", 2, "unknown option @" },
+        { "[diagram] --frames 1", 2, "unknown option [diagram]" },
+        { "-- --frames 1", 2, "unknown option --" },
     };
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public async Task HelpListsEveryOptionWithWhatItDoes(string help)
+    {
+        var result = await GameProcess.Run([help, "--frames", "0"], TimeSpan.FromSeconds(60));
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Equal("", result.Stderr);
+        foreach (var (option, meaning) in new[]
+        {
+            ("--frames <N>", "quit after N frames"),
+            ("--battle, --opponent <computer|friend>", "open straight on a battle"),
+            ("--size <WxH>", "at least 800x600"),
+            ("--front <shell|tank>", "the tank game's own home"),
+            ("-h, --help", "show this text"),
+        })
+        {
+            var row = Assert.Single(result.Stdout.Split('\n'), l => l.TrimStart().StartsWith(option + "  ", StringComparison.Ordinal));
+            Assert.Contains(meaning, row, StringComparison.Ordinal);
+        }
+    }
 
     [Theory]
     [InlineData("", "no display: DISPLAY is not set")]
@@ -52,6 +86,7 @@ public sealed class CommandLineTests : IDisposable
         File.WriteAllText(Path.Combine(dir, "blocker"), "");
         Directory.CreateDirectory(Path.Combine(dir, "folder.png"));
         Directory.CreateDirectory(Path.Combine(dir, "held"));
+        File.WriteAllText(Path.Combine(dir, "more"), "--frames\n1\n");
         using var held = DataFolderLock.TryAcquire(Path.Combine(dir, "held"), out _, out _);
         var args = line.Split(' ').Select(a => a == "|" ? "" : a.Replace("{dir}", dir, StringComparison.Ordinal));
 
