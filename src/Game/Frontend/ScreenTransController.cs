@@ -14,7 +14,7 @@ using Parabola.Game.Host.Protocol;
 namespace Parabola.Game.Frontend;
 
 /// <summary>Knows the stage of the tank game, switches its three screens with a zoom transition, moves the home panels and answers the back key.</summary>
-public sealed class ScreenTransController : Component
+public sealed class ScreenTransController : Component, IBattleStage
 {
     public enum STAGE
     {
@@ -79,6 +79,14 @@ public sealed class ScreenTransController : Component
     }
 
     /// <summary>Changes to the home, battle or game-over screen with the zoom transition; one transition runs at a time.</summary>
+    bool IBattleStage.OnBattle => myStage is STAGE.GAME;
+
+    bool IBattleStage.ShowsResult => myStage is STAGE.GAME or STAGE.GAMEOVER;
+
+    bool IBattleStage.Changing => iAnim is { Done: false };
+
+    void IBattleStage.Leave(BattleExit to) => OpenScene(to is BattleExit.Home ? STAGE.HOME : STAGE.GAMEOVER);
+
     public void OpenScene(STAGE stage)
     {
         if (myStage is STAGE.GAMEOVER && stage is not STAGE.GAMEOVER)
