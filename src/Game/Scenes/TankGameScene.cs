@@ -98,6 +98,8 @@ public static class TankGameScene
         stages.gameOverZoomRect = gameOverZoom;
         stages.backDialog = home.BackDialog;
         stages.myStage = StartingStage(engine);
+        // a live panel of the shell answers the back key whether or not the shell runs around the game
+        stages.surround = new ShellStages();
         BattleLinks.Stage = stages;
         if (ShellSetup.On)
         {
