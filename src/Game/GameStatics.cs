@@ -30,6 +30,7 @@ public static class GameStatics
         Ground.Instance = null;
         BattleField.Instance = null;
         BattleRules.ResetStatics();
+        BattleLinks.ResetStatics();
         Frontend.FrontendStatics.Reset();
         BrawnManager.ResetStatics();
         Shell.UIManager.ResetStatics();

@@ -1,5 +1,4 @@
 using System.Collections;
-using Parabola.Game.Frontend;
 using Parabola.Game.State;
 using Parabola.Platform.Scenes;
 using Parabola.Platform.Scheduling;
@@ -58,7 +57,7 @@ public sealed class Confirmation : Component
 
     public void ShowSetting() => GameSettings.Instance.Show();
 
-    public void GoToHome() => GameController.Instance.ExitTo(ScreenTransController.STAGE.HOME);
+    public void GoToHome() => GameController.Instance.ExitTo(BattleExit.Home);
 
     public IEnumerator IButtonAnim(Button button) => AnimationHelper.IPressPulse(button, () => isButtonAnimRunning = false);
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Parabola.Game.Shell;
 using Parabola.Game.State;
 using Parabola.Platform.Core;
 using Parabola.Platform.Input;
@@ -157,11 +156,11 @@ public sealed class DesktopControls : Component
     {
         if (GameInput.GetKeyDown(Key.M))
         {
-            SoundSwitches.Music(!GameData.Music(), SoundManager.Instance.PlayGameBackground);
+            BattleLinks.Switches.Music(!GameData.Music(), SoundManager.Instance.PlayGameBackground);
         }
         if (GameInput.GetKeyDown(Key.N))
         {
-            SoundSwitches.Sound(!GameData.Sound());
+            BattleLinks.Switches.Sound(!GameData.Sound());
         }
     }
 

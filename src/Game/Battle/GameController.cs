@@ -1,7 +1,4 @@
 using System.Numerics;
-using Parabola.Game.Frontend;
-using Parabola.Game.Shell;
-using Parabola.Game.Shell.Panels;
 using Parabola.Game.State;
 using Parabola.Platform.Core;
 using Parabola.Platform.Rendering;
@@ -166,9 +163,9 @@ public sealed class GameController : Component
     public void ShowSettings() => GameSettings.Instance.Show();
 
     /// <summary>Leaves the battle for another stage; the tanks go half a second later.</summary>
-    public void ExitTo(ScreenTransController.STAGE stage)
+    public void ExitTo(BattleExit to)
     {
-        ScreenTransController.Instance.OpenScene(stage);
+        BattleLinks.Stage?.Leave(to);
         GameObject.Destroy(player1.GameObject, 0.5f);
         GameObject.Destroy(player2.GameObject, 0.5f);
         activePlayer = null;
@@ -212,34 +209,14 @@ public sealed class GameController : Component
     /// <summary>Coins the win panel credits.</summary>
     public const int WinCoins = 500;
 
-    /// <summary>The shell's win panel, and its coins to the shell's ledger; it runs also when the battle screen is already off.</summary>
-    /// <remarks>The tank game alone (its own front end, its tests) has no shell: the coins go to its own profile, the balance its screens show.</remarks>
-    public void InvokeWin()
-    {
-        if (!ShellSetup.On)
-        {
-            GameData.playerState.score = (int)Math.Min((long)GameData.playerState.score + WinCoins, int.MaxValue);
-            GameData.SaveData();
-            return;
-        }
-        if (ResultScreenUp)
-        {
-            UIManager.Instance.ShowPanel<WinPanel>();
-        }
-        BrawnManager.Instance.AddCoins(WinCoins);
-    }
+    /// <summary>The win's coins and card where <see cref="BattleLinks.Reward"/> puts them; it runs also when the battle screen is already off.</summary>
+    public void InvokeWin() => BattleLinks.Reward.Won(WinCoins, ResultScreenUp);
 
-    /// <summary>The shell's loss panel.</summary>
-    public void InvokeLost()
-    {
-        if (ShellSetup.On && ResultScreenUp)
-        {
-            UIManager.Instance.ShowPanel<LostPanel>();
-        }
-    }
+    /// <summary>The loss's card, where there is one.</summary>
+    public void InvokeLost() => BattleLinks.Reward.Lost(ResultScreenUp);
 
     // the card belongs to the end of the battle: a player who already left it (continue) does not get it over the next screen
-    static bool ResultScreenUp => ScreenTransController.Instance.myStage is ScreenTransController.STAGE.GAME or ScreenTransController.STAGE.GAMEOVER;
+    static bool ResultScreenUp => BattleLinks.Stage is { ShowsResult: true };
 
     public void GameOverPanelUpdate(int num)
     {

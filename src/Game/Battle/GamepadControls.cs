@@ -1,5 +1,4 @@
 using System.Numerics;
-using Parabola.Game.Frontend;
 using Parabola.Platform.Core;
 using Parabola.Platform.Input;
 using Parabola.Platform.Scenes;
@@ -111,7 +110,7 @@ public sealed class GamepadControls : Component
     static bool OpenMenu(GameController c, InputState input)
     {
         if (!input.AnyGamepadButtonDown(PadButton.Start) || c.isGameover || c.activePlayer is null
-            || ScreenTransController.Instance is not { myStage: ScreenTransController.STAGE.GAME })
+            || BattleLinks.Stage is not { OnBattle: true })
         {
             return false;
         }

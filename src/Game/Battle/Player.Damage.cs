@@ -1,5 +1,4 @@
 using System.Collections;
-using Parabola.Game.Frontend;
 using Parabola.Platform.Diagnostics;
 using Parabola.Platform.Scheduling;
 
@@ -31,6 +30,6 @@ public sealed partial class Player
         controller.isGameover = true;
         controller.GameOver(playerType);
         yield return oneSecond;
-        controller.ExitTo(ScreenTransController.STAGE.GAMEOVER);
+        controller.ExitTo(BattleExit.GameOver);
     }
 }

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Parabola.Game.Frontend;
-using Parabola.Game.Shell;
 using Parabola.Game.State;
 using Parabola.Platform.Scenes;
 using Parabola.Platform.UI;
@@ -19,7 +17,7 @@ public sealed class WinnerPanel : Component
     public GameObject[] tanks = [];
     public static WinnerPanel Instance = null!;
 
-    /// <summary>The panel's pictures, lines and buttons, moved aside by <see cref="besideCard"/> while the shell's card is up.</summary>
+    /// <summary>The panel's pictures, lines and buttons, moved aside by <see cref="besideCard"/> while a result card of its own stands beside it.</summary>
     public RectTransform? content;
     public float besideCard = -180f;
     int shownTotal;
@@ -41,25 +39,25 @@ public sealed class WinnerPanel : Component
         rewarded.SetNumber(GameData.rewarded);
         // a battle that credits nothing shows no reward line
         rewarded.Transform.Parent?.GameObject.SetActive(GameData.rewarded > 0);
-        // with the shell its result card stands at the right: the panel makes room for it
+        // a result card of its own stands at the right: the panel makes room for it
         if (content is not null)
         {
-            content.AnchoredPosition = new Vector2(ShellSetup.On ? besideCard : 0f, 0f);
+            content.AnchoredPosition = new Vector2(BattleLinks.Reward.ShowsCard ? besideCard : 0f, 0f);
         }
         GameData.SaveData();
     }
 
     protected override void Update()
     {
-        // the reward may land after the screen came up (the shell pays it 1.5 s after the battle)
+        // the reward may land after the screen came up (a shell around the game pays it 1.5 s after the battle)
         if (Total != shownTotal)
         {
             ShowTotal();
         }
     }
 
-    /// <summary>The player's coins where the battle's reward goes: the shell's when it runs around the game, else the profile's.</summary>
-    public static int Total => ShellSetup.On ? BrawnManager.Instance.Coins : GameData.playerState.score;
+    /// <summary>The player's coins where the battle's reward goes.</summary>
+    public static int Total => BattleLinks.Reward.Total;
 
     void ShowTotal()
     {
@@ -70,12 +68,12 @@ public sealed class WinnerPanel : Component
     void OnContinue()
     {
         // while the screen is still being uncovered a second transition would not run: the press would only change the stage
-        if (ScreenTransController.Instance.iAnim is { Done: false })
+        if (BattleLinks.Stage is not { Changing: false } stage)
         {
             return;
         }
         tanks[Index].SetActive(false);
-        ScreenTransController.Instance.OpenScene(ScreenTransController.STAGE.HOME);
+        stage.Leave(BattleExit.Home);
     }
 
     public void Skip()

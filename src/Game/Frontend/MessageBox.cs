@@ -1,3 +1,4 @@
+using Parabola.Game.Battle;
 using Parabola.Game.State;
 using Parabola.Platform.Scenes;
 using Parabola.Platform.UI;

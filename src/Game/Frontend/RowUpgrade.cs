@@ -1,4 +1,5 @@
 using System.Globalization;
+using Parabola.Game.Battle;
 using Parabola.Game.State;
 using Parabola.Platform.Scenes;
 using Parabola.Platform.UI;

@@ -1,8 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Parabola.Game.Battle;
-using Parabola.Game.Shell;
-using Parabola.Game.Shell.Panels;
 using Parabola.Game.State;
 using Parabola.Platform.Core;
 using Parabola.Platform.Input;
@@ -14,7 +12,7 @@ using Parabola.Game.Host.Protocol;
 namespace Parabola.Game.Frontend;
 
 /// <summary>Knows the stage of the tank game, switches its three screens with a zoom transition, moves the home panels and answers the back key.</summary>
-public sealed class ScreenTransController : Component
+public sealed class ScreenTransController : Component, IBattleStage
 {
     public enum STAGE
     {
@@ -47,6 +45,9 @@ public sealed class ScreenTransController : Component
     public Routine? iAnim;
     public float lastBackTime;
 
+    /// <summary>What runs around the stages (the shell), when something does.</summary>
+    public IStageSurround? surround;
+
     // the opening transition plays over screens that the start has already switched
     bool opening;
 
@@ -69,23 +70,29 @@ public sealed class ScreenTransController : Component
 
     protected override void Update()
     {
-        // a shell pop-up on top takes the back key first, so that one press is handled once
+        // a pop-up around the game on top takes the back key first, so that one press is handled once
         // the controls page over the battle closes before anything behind it
-        if (GameInput.GetKeyDown(Key.Escape) && UIManager.Live?.Back() != true && ControlsHelp.Instance?.Back() != true)
+        if (GameInput.GetKeyDown(Key.Escape) && surround?.Back() != true && ControlsHelp.Instance?.Back() != true)
         {
             BackButtonHandler();
         }
         BackHint.CountDown(ref lastBackTime, backDialog);
     }
 
+    bool IBattleStage.OnBattle => myStage is STAGE.GAME;
+
+    bool IBattleStage.ShowsResult => myStage is STAGE.GAME or STAGE.GAMEOVER;
+
+    bool IBattleStage.Changing => iAnim is { Done: false };
+
+    void IBattleStage.Leave(BattleExit to) => OpenScene(to is BattleExit.Home ? STAGE.HOME : STAGE.GAMEOVER);
+
     /// <summary>Changes to the home, battle or game-over screen with the zoom transition; one transition runs at a time.</summary>
     public void OpenScene(STAGE stage)
     {
         if (myStage is STAGE.GAMEOVER && stage is not STAGE.GAMEOVER)
         {
-            // the shell's result card belongs to the game-over screen and leaves with it
-            UIManager.Live?.HidePanel<WinPanel>();
-            UIManager.Live?.HidePanel<LostPanel>();
+            surround?.LeftResult();
         }
         prevStage = myStage;
         if (iAnim is null || iAnim.Done)
@@ -172,7 +179,7 @@ public sealed class ScreenTransController : Component
                     GameScene(false);
                     HomeScene(true);
                     GameoverScene(false);
-                    ShellHome();
+                    surround?.ReachedHome();
                     break;
             }
         }
@@ -212,35 +219,20 @@ public sealed class ScreenTransController : Component
         gameAllObjs.SetActive(isOpen);
         if (!isOpen)
         {
-            UIManager.Live?.HidePanel<GamePanel>();
+            surround?.BattleShown(false);
             return;
         }
         GameController.Instance.Open();
         SoundManager.Instance.PlayGameBackground();
-        if (ShellSetup.On)
-        {
-            UIManager.Instance.ShowPanel<GamePanel>();
-        }
+        surround?.BattleShown(true);
         Invoke(nameof(GameOpen), 3f);
-    }
-
-    // with the shell its main menu is the home: every way home from a battle ends on it
-    static void ShellHome()
-    {
-        if (!ShellSetup.On)
-        {
-            return;
-        }
-        Time.TimeScale = 1f;
-        UIManager.Instance.ShowPanel<MainPanel>();
-        ClientIdeSystem.Control(ClientIde.ReqOperate, 1);
     }
 
     void HomeScene(bool isOpen)
     {
         homeUI.SetActive(isOpen);
-        // the tank game's own home (its chooser, balances and settings) is its front end without the shell; with it, only the backdrop
-        if (!isOpen || ShellSetup.On)
+        // the tank game's own home (its chooser, balances and settings) is its front end unless a menu around it is the home; then only the backdrop
+        if (!isOpen || OwnHomeOff)
         {
             return;
         }
@@ -261,10 +253,12 @@ public sealed class ScreenTransController : Component
         HomeTune();
     }
 
-    // with the shell around, its own tune plays off the battle
-    static void HomeTune()
+    bool OwnHomeOff => surround is { OwnsHome: true };
+
+    // with a menu around the game as the home, that menu's tune plays off the battle
+    void HomeTune()
     {
-        if (ShellSetup.On)
+        if (OwnHomeOff)
         {
             SoundManager.Instance.StopTune();
         }

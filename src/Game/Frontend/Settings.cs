@@ -1,5 +1,4 @@
-using System.Collections;
-using Parabola.Game.Shell;
+using Parabola.Game.Battle;
 using Parabola.Game.State;
 using Parabola.Platform.Rendering;
 using Parabola.Platform.Scenes;
@@ -8,28 +7,11 @@ using Parabola.Platform.UI;
 namespace Parabola.Game.Frontend;
 
 /// <summary>The home screen's settings pop-up: sound effects, music and vibration switches that write the profile at once.</summary>
-public sealed class Settings : Component
+public sealed class Settings : SwitchPopup
 {
-    public Button btnSound = null!;
-    public Button btnMusic = null!;
-    public Button btnVibration = null!;
     public Button btnClose = null!;
-    public Sprite? onSprite;
-    public Sprite? offSprite;
     public GameObject popup = null!;
     public Animator anim = null!;
-    public bool isButtonAnimRunning;
-    public string Music_ON = "";
-    public string Sound_ON = "";
-    public string Vibration_ON = "";
-    public string Music_OFF = "";
-    public string Sound_OFF = "";
-    public string Vibration_OFF = "";
-
-    protected override void Awake()
-    {
-        (Music_ON, Sound_ON, Vibration_ON, Music_OFF, Sound_OFF, Vibration_OFF) = SwitchLook.Labels();
-    }
 
     protected override void Start()
     {
@@ -43,10 +25,7 @@ public sealed class Settings : Component
     {
         popup.SetActive(true);
         anim.SetTrigger("Open");
-        var s = GameData.playerState;
-        PrepareButton(btnMusic, s.isMusic, s.isMusic ? Music_ON : Music_OFF);
-        PrepareButton(btnSound, s.isSound, s.isSound ? Sound_ON : Sound_OFF);
-        PrepareButton(btnVibration, s.isVibrate, s.isVibrate ? Vibration_ON : Vibration_OFF);
+        ShowSwitches();
     }
 
     public void Hide()
@@ -57,34 +36,13 @@ public sealed class Settings : Component
 
     public void HidePopup() => popup.SetActive(false);
 
-    public void OnSound()
-    {
-        Pulse(btnSound);
-        SwitchLook.Flip(btnSound, GameData.playerState.isSound, SoundSwitches.Sound, Sound_ON, Sound_OFF, onSprite, offSprite);
-    }
+    protected override void TankTune() => SoundManager.Instance.PlayHomeBackground();
 
-    public void OnMusic()
-    {
-        Pulse(btnMusic);
-        SwitchLook.Flip(btnMusic, GameData.playerState.isMusic, on => SoundSwitches.Music(on, SoundManager.Instance.PlayHomeBackground), Music_ON,
-            Music_OFF, onSprite, offSprite);
-    }
-
-    public void OnVibrate()
-    {
-        Pulse(btnVibration);
-        SwitchLook.Flip(btnVibration, GameData.playerState.isVibrate, GameData.Vibration, Vibration_ON, Vibration_OFF, onSprite, offSprite);
-    }
+    public void OnVibrate() => FlipVibration();
 
     public void OnClose()
     {
         SoundManager.Instance.PlayClickSound();
         Hide();
     }
-
-    public void PrepareButton(Button button, bool isOn, string title) => SwitchLook.Prepare(button, isOn, title, onSprite, offSprite);
-
-    public IEnumerator IButtonAnim(Button button) => AnimationHelper.IPressPulse(button, () => isButtonAnimRunning = false);
-
-    void Pulse(Button button) => isButtonAnimRunning = AnimationHelper.TryPulse(this, isButtonAnimRunning, () => IButtonAnim(button));
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parabola.Game.Battle;
 using Parabola.Game.State;
 using Parabola.Platform.Core;
 using Parabola.Platform.Diagnostics;

@@ -24,7 +24,7 @@ public static class FrontScenes
     /// <summary>"Home": the chooser and the tank choice under a cover that opens the scene and, after the choice, loads the battle.</summary>
     public static void BuildHome(Engine engine)
     {
-        new GameObject("GameData").AddComponent<GameData>().GameObject.AddComponent<SoundFollower>();
+        ShellScenes.FollowSound(new GameObject("GameData").AddComponent<GameData>().GameObject);
         BattleRules.Load();
         TankGameScene.BuildSound(engine);
         var root = UiKit.Canvas("HomeScene", 5);
@@ -96,7 +96,7 @@ public static class FrontScenes
     /// <summary>"GameOver": a game-over screen under a cover, with the way home.</summary>
     public static void BuildGameOver(Engine engine)
     {
-        new GameObject("GameData").AddComponent<GameData>().GameObject.AddComponent<SoundFollower>();
+        ShellScenes.FollowSound(new GameObject("GameData").AddComponent<GameData>().GameObject);
         TankGameScene.BuildSound(engine);
         var root = UiKit.Canvas("GameOverScene", 5);
         var t = root.Transform;

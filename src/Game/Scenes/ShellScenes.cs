@@ -1,3 +1,4 @@
+using Parabola.Game.Battle;
 using Parabola.Game.Shell;
 using Parabola.Game.Shell.Panels;
 using Parabola.Platform;
@@ -100,9 +101,20 @@ public static class ShellScenes
     public static void JoinGame(bool menu)
     {
         Persistent();
+        BattleLinks.Reward = new ShellReward();
         if (menu)
         {
             new GameObject(nameof(MenuScene)).AddComponent<MenuScene>();
+        }
+    }
+
+    /// <summary>The profile's loader's companion that takes the shell's sound state; with the shell the game's switches act on its player too.</summary>
+    public static void FollowSound(GameObject data)
+    {
+        data.AddComponent<SoundFollower>();
+        if (ShellSetup.On)
+        {
+            BattleLinks.Switches = SoundSwitches.Linked;
         }
     }
 

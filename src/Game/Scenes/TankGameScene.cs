@@ -33,7 +33,7 @@ public static class TankGameScene
         // the profile is read before anything else wakes; with the shell its sound state is the shell's
         var data = new GameObject("GameData");
         data.AddComponent<GameData>();
-        data.AddComponent<SoundFollower>();
+        ShellScenes.FollowSound(data);
         BattleRules.Load();
         BuildSound(engine);
 
@@ -98,6 +98,9 @@ public static class TankGameScene
         stages.gameOverZoomRect = gameOverZoom;
         stages.backDialog = home.BackDialog;
         stages.myStage = StartingStage(engine);
+        // a live panel of the shell answers the back key whether or not the shell runs around the game
+        stages.surround = new ShellStages();
+        BattleLinks.Stage = stages;
         if (ShellSetup.On)
         {
             ShellScenes.JoinGame(menu: stages.myStage == ScreenTransController.STAGE.HOME);

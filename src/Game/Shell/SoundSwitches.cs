@@ -1,3 +1,4 @@
+using Parabola.Game.Battle;
 using Parabola.Game.Shell.Panels;
 using Parabola.Game.State;
 using Parabola.Platform;
@@ -8,6 +9,16 @@ namespace Parabola.Game.Shell;
 /// tank game's profile move together, and a flip acts on the tune that is heard); without it, the tank game's profile alone.</summary>
 public static class SoundSwitches
 {
+    /// <summary>These switches as the battle's and the front end's switches reach them.</summary>
+    public static ISoundSwitches Linked { get; } = new Link();
+
+    sealed class Link : ISoundSwitches
+    {
+        public void Music(bool on, Action? tankTune) => SoundSwitches.Music(on, tankTune);
+
+        public void Sound(bool on) => SoundSwitches.Sound(on);
+    }
+
     /// <summary>With the shell, the tank game's switches take the shell's stored state, a first run included; nothing is written.</summary>
     public static void Follow()
     {

@@ -56,7 +56,7 @@ public class GameControllerTests
         using var host = Battles.Ready();
         var c = Battles.Controller;
         var (p1, p2) = (c.player1, c.player2);
-        c.ExitTo(Parabola.Game.Frontend.ScreenTransController.STAGE.GAMEOVER);
+        c.ExitTo(BattleExit.GameOver);
         Assert.Null(c.activePlayer);
         c.UpdatePlayerCanvas();
         host.RunFor(0.45f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parabola.Game.Battle;
 using Parabola.Game.Frontend;
 using Parabola.Game.Scenes;
 using Parabola.Game.State;

@@ -104,7 +104,7 @@ public class StageFlowTests
         Front.Settle(host);
         Front.Stages.OpenScene(Stage.GAME);
         host.RunFor(1.5f);
-        GameController.Instance.ExitTo(Stage.HOME);
+        GameController.Instance.ExitTo(BattleExit.Home);
         host.RunFor(1.2f);
         Assert.DoesNotContain((ClientIde.ReqOperate, "2"), bridge.Sent);
         host.RunFor(1f);

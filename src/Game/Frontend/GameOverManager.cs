@@ -1,7 +1,6 @@
-using Parabola.Game.Frontend;
 using Parabola.Platform.Scenes;
 
-namespace Parabola.Game.Battle;
+namespace Parabola.Game.Frontend;
 
 /// <summary>The controller of a game-over screen in a scene of its own: uncovers it, and covers it again on the way home.</summary>
 public sealed class GameOverManager : Component

@@ -3,7 +3,7 @@ using Parabola.Platform.Rendering;
 using Parabola.Platform.UI;
 using Parabola.Game.Localisation;
 
-namespace Parabola.Game.Frontend;
+namespace Parabola.Game.Battle;
 
 /// <summary>The look of an on/off switch of the settings pop-ups, and their six labels in the player's language.</summary>
 public static class SwitchLook

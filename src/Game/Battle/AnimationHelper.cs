@@ -6,7 +6,7 @@ using Parabola.Platform.Scenes;
 using Parabola.Platform.Scheduling;
 using Parabola.Platform.UI;
 
-namespace Parabola.Game.Frontend;
+namespace Parabola.Game.Battle;
 
 /// <summary>The front end's pop-up scale animation, the click bounce of its buttons and the press pulse of the pop-ups.</summary>
 public static class AnimationHelper
