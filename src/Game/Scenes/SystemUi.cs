@@ -17,7 +17,7 @@ internal static class SystemUi
         // each switch is two buttons in one place: the one for the present state is shown
         (p.musicOpenBtn, p.musicCloseBtn) = Switch(d, "Music", 110f, "icon_music", T("音乐", "Music"));
         (p.soundOpenBtn, p.soundCloseBtn) = Switch(d, "Sound", 30f, "icon_sound", T("音效", "Sound"));
-        p.email = UiKit.Text(d, "Email", UiKit.Centre, new Vector2(0f, -38f), new Vector2(440f, 36f), T("客服邮箱:", "Email:"), 22f, UiKit.Dark);
+        p.email = UiKit.Text(d, "Email", UiKit.Centre, new Vector2(0f, -48f), new Vector2(440f, 56f), T("客服邮箱:", "Email:"), 22f, UiKit.Dark);
         p.logoutBtn = UiKit.Button(d, "Logout", UiKit.Bottom, new Vector2(-110f, 56f), new Vector2(200f, 64f), "button_secondary", T("注销", "Log out"), 24f);
         p.exitBtn = UiKit.Button(d, "Exit", UiKit.Bottom, new Vector2(110f, 56f), new Vector2(200f, 64f), "button_danger", T("退出游戏", "Quit"), 24f,
             "icon_back");

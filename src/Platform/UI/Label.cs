@@ -12,13 +12,18 @@ public sealed class Label : Graphic
     string text = "";
     bool layoutDirty = true;
     float laidWidth = -1f;
+    float laidHeight = -1f;
     ITextMeasurer? laidWith;
     float fontSize = 22f;
     TextAnchor alignment = TextAnchor.MiddleCenter;
     bool richText = true;
     bool wrap = true;
+    bool fit;
     int lastNumber;
     bool hasNumber;
+
+    // the smallest size a fitted text shrinks to, as a share of its own
+    const float MinFitScale = 0.6f;
 
     // the small numbers labels show while aiming (angles, powers) are made once
     static readonly string?[] smallNumbers = new string?[1024];
@@ -111,6 +116,17 @@ public sealed class Label : Graphic
         }
     }
 
+    /// <summary>Whether the text is kept inside the rectangle: long words are cut, the size shrinks to a floor, and what still does not fit ends in an ellipsis.</summary>
+    public bool Fit
+    {
+        get => fit;
+        set
+        {
+            fit = value;
+            layoutDirty = true;
+        }
+    }
+
     /// <summary>Outline colour; drawn when the width is above 0.</summary>
     public Color OutlineColor { get; set; } = Color.FromHex("#1E2A36");
 
@@ -122,20 +138,43 @@ public sealed class Label : Graphic
     {
         get
         {
-            EnsureLayout(RectTransform.Rect.Size.X);
+            EnsureLayout(RectTransform.Rect.Size);
             return layout.Height;
         }
     }
 
-    void EnsureLayout(float width)
+    /// <summary>Width of the widest laid-out line in reference pixels.</summary>
+    public float PreferredWidth
+    {
+        get
+        {
+            EnsureLayout(RectTransform.Rect.Size);
+            return layout.Width;
+        }
+    }
+
+    void EnsureLayout(Vector2 box)
     {
         var measurer = Engine.Renderer.TextMeasurer;
-        if (!layoutDirty && MathF.Abs(width - laidWidth) < 0.01f && measurer == laidWith)
+        var width = box.X;
+        if (!layoutDirty && MathF.Abs(width - laidWidth) < 0.01f && (!fit || MathF.Abs(box.Y - laidHeight) < 0.01f) && measurer == laidWith)
         {
             return;
         }
-        layout.Build(text, richText, fontSize, width, wrap, measurer, alignment);
+        layout.Build(text, richText, fontSize, width, wrap, measurer, alignment, fit);
+        if (fit)
+        {
+            // shrink a step at a time down to a size still read with ease, then cut
+            var size = fontSize;
+            while ((layout.Height > box.Y + 0.5f || layout.Width > width + 0.5f) && size > fontSize * MinFitScale + 0.01f)
+            {
+                size = MathF.Max(fontSize * MinFitScale, size * 0.9f);
+                layout.Build(text, richText, size, width, wrap, measurer, alignment, true);
+            }
+            layout.Clip(width, box.Y, measurer, alignment);
+        }
         laidWidth = width;
+        laidHeight = box.Y;
         laidWith = measurer;
         layoutDirty = false;
     }
@@ -147,7 +186,7 @@ public sealed class Label : Graphic
             return;
         }
         var (min, size) = RectTransform.Rect;
-        EnsureLayout(size.X);
+        EnsureLayout(size);
         var m = Transform.LocalToWorld;
         var origin = TextLayout.BlockOrigin(alignment, min, size, layout.Height);
         var ux = Vector3.TransformNormal(Vector3.UnitX, m);

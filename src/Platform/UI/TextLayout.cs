@@ -13,14 +13,25 @@ internal sealed class TextLayout
 
     public float LineHeight { get; private set; }
 
+    /// <summary>Width of the widest laid-out line.</summary>
+    public float Width { get; private set; }
+
+    // where each line's runs begin and where the line ends below the block's top, for clipping
+    readonly List<int> lineFirstRun = new();
+    readonly List<float> lineBottom = new();
+
     /// <summary>One piece of text on one line, at an offset from the block's top-left corner (y grows downward).</summary>
     public readonly record struct Run(string Text, float X, float Y, float FontSize, Color? Color, bool Bold);
 
     readonly record struct Span(string Text, Color? Color, float Size, bool Bold);
 
-    public void Build(string text, bool rich, float fontSize, float maxWidth, bool wrap, ITextMeasurer measure, TextAnchor anchor)
+    public void Build(string text, bool rich, float fontSize, float maxWidth, bool wrap, ITextMeasurer measure, TextAnchor anchor,
+        bool breakWords = false)
     {
         Runs.Clear();
+        lineFirstRun.Clear();
+        lineBottom.Clear();
+        Width = 0f;
         if (TryBuildSingleLine(text, rich, fontSize, maxWidth, wrap, measure, anchor))
         {
             return;
@@ -39,7 +50,7 @@ internal sealed class TextLayout
                     lines.Add(new());
                     widths.Add(0f);
                 }
-                foreach (var word in Words(parts[p]))
+                foreach (var word in breakWords && wrap && maxWidth > 0 ? Pieces(parts[p], span.Size, maxWidth, measure) : Words(parts[p]))
                 {
                     var w = measure.Measure(word, span.Size).X;
                     var line = lines[^1];
@@ -67,12 +78,9 @@ internal sealed class TextLayout
             {
                 lineSize = MathF.Max(lineSize, span.Size);
             }
-            var x = anchor switch
-            {
-                TextAnchor.UpperCenter or TextAnchor.MiddleCenter or TextAnchor.LowerCenter => (maxWidth - widths[i]) / 2f,
-                TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => maxWidth - widths[i],
-                _ => 0f,
-            };
+            var x = LineX(anchor, maxWidth, widths[i]);
+            Width = MathF.Max(Width, widths[i]);
+            lineFirstRun.Add(Runs.Count);
             // merge neighbouring pieces of the same look into one run
             string? pending = null;
             Span look = default;
@@ -97,8 +105,84 @@ internal sealed class TextLayout
                 Runs.Add(new Run(pending, startX, y + (lineSize - look.Size) * 0.8f, look.Size, look.Color, look.Bold));
             }
             y += lineSize * 1.25f;
+            lineBottom.Add(y);
         }
         Height = y;
+    }
+
+    /// <summary>Keeps the lines that fit in a height and ends the last one kept with an ellipsis when any were cut or it is too wide.</summary>
+    public void Clip(float maxWidth, float maxHeight, ITextMeasurer measure, TextAnchor anchor)
+    {
+        if (lineBottom.Count == 0 || (Height <= maxHeight + 0.5f && Width <= maxWidth + 0.5f))
+        {
+            return;
+        }
+        var kept = 1;
+        while (kept < lineBottom.Count && lineBottom[kept] <= maxHeight + 0.5f)
+        {
+            kept++;
+        }
+        if (kept < lineFirstRun.Count)
+        {
+            Runs.RemoveRange(lineFirstRun[kept], Runs.Count - lineFirstRun[kept]);
+        }
+        var first = lineFirstRun[kept - 1];
+        const string ellipsis = "…";
+        var last = Runs[^1];
+        var left = Runs[first].X;
+        var room = maxWidth - (last.X - left) - measure.Measure(ellipsis, last.FontSize).X;
+        var shown = last.Text.TrimEnd();
+        while (shown.Length > 0 && measure.Measure(shown, last.FontSize).X > room + 0.5f)
+        {
+            shown = shown[..^1];
+        }
+        Runs[^1] = last with { Text = shown.TrimEnd() + ellipsis };
+        // the shortened line keeps its alignment
+        var width = Runs[^1].X + measure.Measure(Runs[^1].Text, last.FontSize).X - left;
+        var x = LineX(anchor, maxWidth, width);
+        for (var r = first; r < Runs.Count; r++)
+        {
+            Runs[r] = Runs[r] with { X = Runs[r].X - left + x };
+        }
+        lineFirstRun.RemoveRange(kept, lineFirstRun.Count - kept);
+        lineBottom.RemoveRange(kept, lineBottom.Count - kept);
+        Height = lineBottom[^1];
+        Width = 0f;
+        for (var i = 0; i < kept; i++)
+        {
+            var end = i + 1 < kept ? lineFirstRun[i + 1] : Runs.Count;
+            if (end > lineFirstRun[i])
+            {
+                var lr = Runs[end - 1];
+                Width = MathF.Max(Width, lr.X + measure.Measure(lr.Text, lr.FontSize).X - Runs[lineFirstRun[i]].X);
+            }
+        }
+    }
+
+    // words, with any word too long for a line cut into pieces that fit
+    static IEnumerable<string> Pieces(string text, float size, float maxWidth, ITextMeasurer measure)
+    {
+        foreach (var word in Words(text))
+        {
+            if (measure.Measure(word.TrimEnd(), size).X <= maxWidth + 0.5f)
+            {
+                yield return word;
+                continue;
+            }
+            var start = 0;
+            for (var end = 1; end <= word.Length; end++)
+            {
+                if (end - start > 1 && measure.Measure(word[start..end], size).X > maxWidth + 0.5f)
+                {
+                    yield return word[start..(end - 1)];
+                    start = end - 1;
+                }
+            }
+            if (start < word.Length)
+            {
+                yield return word[start..];
+            }
+        }
     }
 
     // a plain text on one line (a number while aiming, a short title) is one run: nothing is made for it
@@ -113,15 +197,13 @@ internal sealed class TextLayout
         {
             return false;
         }
-        var x = anchor switch
-        {
-            TextAnchor.UpperCenter or TextAnchor.MiddleCenter or TextAnchor.LowerCenter => (maxWidth - width) / 2f,
-            TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => maxWidth - width,
-            _ => 0f,
-        };
+        var x = LineX(anchor, maxWidth, width);
         LineHeight = fontSize * 1.25f;
+        lineFirstRun.Add(0);
+        lineBottom.Add(LineHeight);
         Runs.Add(new Run(text, x, 0f, fontSize, null, false));
         Height = LineHeight;
+        Width = width;
         return true;
     }
 
@@ -248,6 +330,14 @@ internal sealed class TextLayout
             _ => null,
         };
     }
+
+    // where a line of a width begins for the alignment
+    static float LineX(TextAnchor anchor, float maxWidth, float width) => anchor switch
+    {
+        TextAnchor.UpperCenter or TextAnchor.MiddleCenter or TextAnchor.LowerCenter => (maxWidth - width) / 2f,
+        TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => maxWidth - width,
+        _ => 0f,
+    };
 
     public static Vector2 BlockOrigin(TextAnchor anchor, Vector2 min, Vector2 size, float height)
     {

@@ -1,3 +1,4 @@
+using Parabola.Game.Localisation;
 using Parabola.Game.Shell;
 using Parabola.Game.Shell.Panels;
 using Parabola.Game.Tests.Host;
@@ -60,6 +61,48 @@ public class SettingTests
         host.RunFrames(1);
         Assert.Equal(showExit, ShellHost.UI.GetPanel<ExitPanel>() is not null);
         Assert.Equal(showExit ? quits : quits + 1, bridge.Sent.Count(s => s.Command == ClientIde.Quit));
+    }
+
+    [Theory]
+    [InlineData("en", 0)]
+    [InlineData("en", 1)]
+    [InlineData("zh", 0)]
+    [InlineData("zh", 1)]
+    public void AVeryLongMailStaysInsideThePanel(string lang, int kind)
+    {
+        var mail = kind == 0
+            ? string.Concat(Enumerable.Repeat("write to us at help@x.example or 客服 ", 60))[..2000]
+            : new string('w', 400) + "@x.example";
+        using var host = ShellHost.Start(ShellHost.Ledger(), bridge: new RecordingHost(),
+            before: () => LanguageManager.mLanguage = lang == "zh" ? Language.Chinese : Language.English);
+        host.RunFor(0.5f);
+        var p = ShellHost.UI.ShowPanel<SettingPanel>();
+        host.RunFrames(1);
+        for (var i = 0; i < 8; i++)
+        {
+            HostFixture.Answer(host, "callChannel", "{\"showMail\":true,\"mail\":\"" + mail + "\"}");
+        }
+        host.RunFor(0.5f);
+        Assert.Contains(mail[..200], p.email.Text, StringComparison.Ordinal);
+        Assert.StartsWith(lang == "zh" ? "客服邮箱:" : "Email:", p.email.Text);
+        var (min, size) = p.email.RectTransform.Rect;
+        Assert.InRange(p.email.PreferredWidth, 1f, size.X + 0.5f);
+        Assert.InRange(p.email.PreferredHeight, 1f, size.Y + 0.5f);
+        // the line's box lies inside the dialog around it
+        var at = p.email.Transform.LocalPosition;
+        var (dmin, dsize) = ((Parabola.Platform.Scenes.RectTransform)p.email.Transform.Parent!).Rect;
+        Assert.InRange(at.X + min.X, dmin.X, dmin.X + dsize.X - size.X);
+        Assert.InRange(at.Y + min.Y, dmin.Y, dmin.Y + dsize.Y - size.Y);
+        // what still does not fit is cut with an ellipsis
+        var shown = new List<string>();
+        foreach (var c in host.Draw().Items)
+        {
+            if (c.Text is { } t && (t.Contains('w') || t.Contains("help", StringComparison.Ordinal)))
+            {
+                shown.Add(t);
+            }
+        }
+        Assert.EndsWith("…", shown[^1]);
     }
 
     [Fact]

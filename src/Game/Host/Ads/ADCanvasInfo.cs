@@ -181,8 +181,9 @@ public sealed class ADCanvasInfo : Component, INativeAdView
     {
         if (label is not null)
         {
-            // host texts are shown as they are: a tag is text, never markup
+            // host texts are shown as they are: a tag is text, never markup, kept inside the label's box
             label.RichText = false;
+            label.Fit = true;
             label.Text = text;
         }
     }

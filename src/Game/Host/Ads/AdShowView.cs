@@ -27,6 +27,7 @@ public sealed class AdShowView : Component
         {
             emailText.GameObject.SetActive(c.showMail);
             emailText.RichText = false;
+            emailText.Fit = true;
             emailText.Text = AdShow.AdFanYi("客服邮箱:", "Email:") + c.mail;
         }
     });

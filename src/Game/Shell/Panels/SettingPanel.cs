@@ -32,8 +32,10 @@ public sealed class SettingPanel : BasePanel
             exitbool = channel.showExit;
             logoutBtn.GameObject.SetActive(channel.showLogout);
             email.GameObject.SetActive(channel.showMail);
-            // the address is the host's text: its tags are shown, not read
+            // the address is the host's text: its tags are shown, not read, and it stays in its box however long
             email.RichText = false;
+            email.Wrap = true;
+            email.Fit = true;
             email.Text = AdShow.AdFanYi("客服邮箱:", "Email:") + channel.mail;
         });
         closeBtn.OnClick.AddListener(() => { UIManager.Instance.HidePanel<SettingPanel>(); Click(); });
