@@ -31,7 +31,10 @@ internal static class FlowUi
     // a loading screen takes every tap and every key, so that nothing under it is pressed while the bar runs
     static (Image, Slider, Sprite[]) Loading(GameObject root, Transform body)
     {
-        root.AddComponent<FocusScope>().Priority = Priority + 20;
+        var scope = root.AddComponent<FocusScope>();
+        scope.Priority = Priority + 20;
+        // in charge of the keys: the back key under a running bar would leave or quit the screen being replaced
+        scope.Modal = true;
         var res = Engine.Current.Resources;
         UiKit.Backdrop(body);
         var bg = body.Find("Backdrop/Sky")!.GameObject.GetComponent<Image>()!;

@@ -140,5 +140,10 @@ public static class HostScenes
         loader.LodingImage = fill;
         loader.failText = fail;
         loader.Cache = HostBundles.Cache;
+        // the screen takes every key while it runs; the host's own views over it come first
+        var scope = root.AddComponent<FocusScope>();
+        scope.Priority = 60;
+        scope.Modal = true;
+        scope.OnBack = loader.Back;
     }
 }

@@ -1,8 +1,10 @@
 using Parabola.Game.Battle;
 using Parabola.Game.Frontend;
+using Parabola.Game.Host.Protocol;
 using Parabola.Game.Scenes;
 using Parabola.Game.Shell.Panels;
 using Parabola.Game.State;
+using Parabola.Game.Tests.Host;
 using Parabola.Platform.Core;
 using Parabola.Platform.Hosting;
 using Parabola.Platform.Input;
@@ -147,6 +149,61 @@ public class FlowTests
         Assert.Equal(1, calls);
         host.RunFor(2f);
         Assert.Equal(1, calls);
+    }
+
+    [Theory]
+    [InlineData("play")]
+    [InlineData("retry")]
+    [InlineData("home")]
+    public void EscapeDuringTheLoadingBarReachesNothingUnderIt(string from)
+    {
+        var bridge = new RecordingHost();
+        var store = ShellHost.Ledger();
+        using var host = ShellHost.Start(store, bridge: bridge, settings: from == "play" ? null : new() { ["battle"] = "computer" });
+        if (from != "play")
+        {
+            host.RunUntil(() => !PanZoom.Instance.isCinemationRunning, 30f);
+            host.RunFrames(2);
+        }
+        if (from == "play")
+        {
+            host.RunFor(0.5f);
+            ShellHost.UI.GetPanel<MainPanel>()!.playBtn.Press();
+        }
+        else
+        {
+            Destroy(host, 1);
+            var lost = ShellHost.UI.GetPanel<LostPanel>()!;
+            (from == "retry" ? lost.restartBtn : lost.homeBtn).Press();
+            host.RunFrames(2);
+        }
+        host.RunFor(0.2f);
+        Assert.NotNull(ShellHost.UI.GetPanel<LoadPanel>());
+        // twice: a second back key on the home screen would quit
+        ShellHost.Key(host, Key.Escape);
+        host.RunFor(0.2f);
+        ShellHost.Key(host, Key.Escape);
+        Assert.DoesNotContain(bridge.Sent, s => s.Command == ClientIde.Quit);
+        Assert.False(ShellHost.Stages.backDialog.GameObject.ActiveSelf);
+        Assert.False(GameSettings.Instance?.isOpen == true);
+        Assert.False(Confirmation.Instance?.isOpen == true);
+        Assert.Null(ShellHost.UI.GetPanel<ExitPanel>());
+        host.RunFor(1.5f);
+        host.RunFrames(2);
+        // the load ends where it was going
+        switch (from)
+        {
+            case "play":
+                Assert.NotNull(ShellHost.UI.GetPanel<CarShopPanel>());
+                break;
+            case "retry":
+                Assert.Equal(Stage.GAME, ShellHost.Stages.myStage);
+                break;
+            default:
+                Assert.NotNull(ShellHost.UI.GetPanel<MainPanel>());
+                break;
+        }
+        Assert.Null(ShellHost.UI.GetPanel<LoadPanel>());
     }
 
     [Fact]

@@ -1,7 +1,6 @@
 using System.Collections;
 using Parabola.Game.Host.Bundles;
 using Parabola.Platform.Diagnostics;
-using Parabola.Platform.Input;
 using Parabola.Platform.Scenes;
 using Parabola.Platform.Scheduling;
 using Parabola.Platform.UI;
@@ -62,13 +61,14 @@ public sealed class LoadFromFileExample : Component
         });
     }
 
-    protected override void Update()
+    /// <summary>The back key on the loading screen: an ended run leaves the player only the way out; a running one ignores it.</summary>
+    public bool Back()
     {
-        // an ended run leaves the player only the way out
-        if (Failed && GameInput.GetKeyDown(Key.Escape))
+        if (Failed)
         {
             AdShow.AdQuit();
         }
+        return true;
     }
 
     /// <summary>Loads the game's scene.</summary>

@@ -144,6 +144,20 @@ public sealed class BundleLoaderTests : IDisposable
         Assert.Contains((ClientIde.Quit, ""), bridge.Sent);
     }
 
+    [Fact]
+    public void EscapeWhileTheBundlesLoadIsIgnoredAndTheRunGoesOn()
+    {
+        var loader = Open(server.Url("/winter.zip"), server.Url("/other.zip"));
+        host.Press(Key.Escape);
+        host.RunFrames(1);
+        host.Press(Key.Escape);
+        Assert.DoesNotContain(bridge.Sent, s => s.Command == ClientIde.Quit);
+        Assert.True(host.Engine.Focus.TopScope is { Modal: true });
+        RunUntilSettled(loader);
+        Assert.Equal(GameScenes.StartScene, host.Scene.Name);
+        Assert.DoesNotContain(bridge.Sent, s => s.Command == ClientIde.Quit);
+    }
+
     public static TheoryData<string, string> Hostile => new()
     {
         { "/slip.zip", "leaves the bundle" },
