@@ -35,13 +35,14 @@ public static class AnimationHelper
         action?.Invoke();
     }
 
-    /// <summary>Grows a pop-up in or shrinks it away in 0.3 s on its owner, stopping the owner's scale animation that runs; returns the new one.</summary>
-    public static Routine Pop(Component owner, Routine? running, RectTransform rect, bool show)
+    /// <summary>Grows a battle pop-up in or shrinks it away in 0.3 s on its owner, stopping the owner's scale animation that runs; its open flag follows.</summary>
+    public static void Pop(Component owner, ref Routine? running, RectTransform rect, ref bool isOpen, bool show)
     {
         owner.StopCoroutine(running);
-        return owner.StartCoroutine(show
+        running = owner.StartCoroutine(show
             ? IScaleAnim(rect, Constants.ZERO_VECTOR, Constants.ONE_VECTOR, 0.3f, null)
             : IScaleAnim(rect, Constants.ONE_VECTOR, Constants.ZERO_VECTOR, 0.3f, null));
+        isOpen = show;
     }
 
     /// <summary>Clicks, dips the button to 80 % and back in about 0.4 s, then runs its action.</summary>

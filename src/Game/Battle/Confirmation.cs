@@ -29,17 +29,9 @@ public sealed class Confirmation : Component
         btnExit.OnClick.AddListener(OnExit);
     }
 
-    public void Show()
-    {
-        iAnim = AnimationHelper.Pop(this, iAnim, rect, show: true);
-        isOpen = true;
-    }
+    public void Show() => AnimationHelper.Pop(this, ref iAnim, rect, ref isOpen, show: true);
 
-    public void Hide()
-    {
-        iAnim = AnimationHelper.Pop(this, iAnim, rect, show: false);
-        isOpen = false;
-    }
+    public void Hide() => AnimationHelper.Pop(this, ref iAnim, rect, ref isOpen, show: false);
 
     public void OnCancel()
     {
