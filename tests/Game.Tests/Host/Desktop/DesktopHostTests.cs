@@ -9,7 +9,7 @@ using Parabola.Game.Host.Desktop;
 using Parabola.Game.Host.Events;
 using Parabola.Game.Host.Protocol;
 
-namespace Parabola.Game.Tests.Host;
+namespace Parabola.Game.Tests.Host.Desktop;
 
 public sealed class DesktopHostTests : IDisposable
 {

@@ -8,7 +8,7 @@ using Parabola.Game.Host.Events;
 using Parabola.Game.Host.Privacy;
 using Parabola.Game.Host.Protocol;
 
-namespace Parabola.Game.Tests.Host;
+namespace Parabola.Game.Tests.Host.Protocol;
 
 /// <summary>Whatever the host answers, no answer throws, and each changes only what it is meant to.</summary>
 public sealed class AnswerPropertyTests : IDisposable

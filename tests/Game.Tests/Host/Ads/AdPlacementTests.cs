@@ -11,7 +11,7 @@ using Parabola.Game.Host.Desktop;
 using Parabola.Game.Host.Protocol;
 using Parabola.Game.Localisation;
 
-namespace Parabola.Game.Tests.Host;
+namespace Parabola.Game.Tests.Host.Ads;
 
 /// <summary>The shipped game with the desktop host and a host.json: the menu, its ads and the host's answers.</summary>
 public sealed class AdPlacementTests : IDisposable

@@ -7,7 +7,7 @@ using Parabola.Platform.Hosting;
 using Parabola.Platform.Scenes;
 using Parabola.Game.Host.Ads;
 
-namespace Parabola.Game.Tests.Host;
+namespace Parabola.Game.Tests.Host.Ads;
 
 public sealed class AdViewTests : IDisposable
 {

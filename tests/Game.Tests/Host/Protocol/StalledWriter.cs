@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Parabola.Game.Tests.Host;
+namespace Parabola.Game.Tests.Host.Protocol;
 
 /// <summary>Standard output of a host that does not read it: every write waits until the host is let go.</summary>
 sealed class StalledWriter : TextWriter

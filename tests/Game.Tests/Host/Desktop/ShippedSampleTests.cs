@@ -7,7 +7,7 @@ using Parabola.Platform.Scenes;
 using Parabola.Game.Host.Ads;
 using Parabola.Game.Host.Desktop;
 
-namespace Parabola.Game.Tests.Host;
+namespace Parabola.Game.Tests.Host.Desktop;
 
 public sealed class ShippedSampleTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using System.Text;
 using Parabola.Game.Host.Privacy;
 
-namespace Parabola.Game.Tests.Host;
+namespace Parabola.Game.Tests.Host.Privacy;
 
 public class ShippedTextTests
 {

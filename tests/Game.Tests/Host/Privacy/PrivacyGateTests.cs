@@ -3,7 +3,7 @@ using Parabola.Platform.Hosting;
 using Parabola.Platform.Scenes;
 using Parabola.Game.Host.Privacy;
 
-namespace Parabola.Game.Tests.Host;
+namespace Parabola.Game.Tests.Host.Privacy;
 
 public sealed class PrivacyGateTests : IDisposable
 {

@@ -4,7 +4,7 @@ using Parabola.Platform.Hosting;
 using Parabola.Game.Host.Ads;
 using Parabola.Game.Host.Protocol;
 
-namespace Parabola.Game.Tests.Host;
+namespace Parabola.Game.Tests.Host.Protocol;
 
 public sealed class ReceiverTests : IDisposable
 {

@@ -4,7 +4,7 @@ using Parabola.Platform.Hosting;
 using Parabola.Game.Host.Desktop;
 using Parabola.Game.Host.Protocol;
 
-namespace Parabola.Game.Tests.Host;
+namespace Parabola.Game.Tests.Host.Desktop;
 
 public sealed class GamepadToastsTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using Parabola.Platform.Storage;
 
-namespace Parabola.Game.Tests.Host;
+namespace Parabola.Game.Tests.Host.Desktop;
 
 /// <summary>A store in memory that counts its flushes.</summary>
 internal sealed class CountingPreferences : IPreferences

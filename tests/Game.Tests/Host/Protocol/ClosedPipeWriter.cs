@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Parabola.Game.Tests.Host;
+namespace Parabola.Game.Tests.Host.Protocol;
 
 /// <summary>Standard output whose reader has gone: every write fails as a closed pipe does.</summary>
 sealed class ClosedPipeWriter : TextWriter
