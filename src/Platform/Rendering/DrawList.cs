@@ -217,6 +217,7 @@ public sealed class DrawList
     {
         DropHidden(width, height, offset);
         FindCover(width, height, offset);
+        TrimCovered(width, height, offset);
         (prefixes, lastPrefixes) = (lastPrefixes, prefixes);
         if (prefixes.Length < Count + 1)
         {
@@ -276,6 +277,47 @@ public sealed class DrawList
         Count -= hidden;
         BackdropCount = Math.Max(0, BackdropCount - hidden);
     }
+
+    // in the backdrop, a plain rectangle of one colour whose lower part later opaque fills as wide as the screen
+    // paint over from its bottom edge up is drawn from their top edge up (a far hill's base under a nearer one's);
+    // the rows they share went to the later fill before too, so nothing on the screen changes; past the backdrop a
+    // moving fill would change what comes before it and cut the run the window keeps
+    void TrimCovered(float width, float height, Vector2 offset)
+    {
+        var (x0, x1, y0, _) = Inner(width, height, offset);
+        // the height that the commands after the current one cover from the screen's bottom edge up
+        var covered = y0;
+        for (var i = BackdropCount - 1; i >= 0; i--)
+        {
+            ref var c = ref items[i];
+            if (!IsUpright(in c))
+            {
+                continue;
+            }
+            if (covered > y0 && c.Color == c.TopColor && c.P0.Y < covered)
+            {
+                if (c.P3.Y <= covered)
+                {
+                    // wholly painted over: drawn as nothing
+                    c.P3.Y = c.P0.Y;
+                    c.P2.Y = c.P0.Y;
+                }
+                else
+                {
+                    c.P0.Y = covered;
+                    c.P1.Y = covered;
+                }
+            }
+            if (IsBackdrop(in c, x0, x1) && c.P0.Y <= covered)
+            {
+                covered = MathF.Max(covered, c.P3.Y);
+            }
+        }
+    }
+
+    static bool IsUpright(in DrawCommand c) =>
+        c.Kind == DrawKind.Quad && c.Texture < 0 && c.Opaque && c.Clip.Z < 0f
+        && c.P0.Y == c.P1.Y && c.P2.Y == c.P3.Y && c.P0.X == c.P3.X && c.P1.X == c.P2.X && c.P3.Y > c.P0.Y;
 
     static void Digest(ref HashCode h, in DrawCommand c)
     {
