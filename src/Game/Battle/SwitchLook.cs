@@ -11,6 +11,9 @@ public static class SwitchLook
     /// <summary>The text colour of a switch that is on.</summary>
     public static readonly Color OnText = new(0.4245283f, 0.09011215f, 0.09011215f, 1f);
 
+    // white labels carry the dark outline of text on art; the dark text of a switch that is on sits on a light button, without one
+    static readonly Color offOutline = Color.FromHex("#1E2A36");
+
     static bool Chinese => LanguageManager.mLanguage == Language.Chinese;
 
     public static string MusicOn => Chinese ? "音乐: 开" : "Music: ON";
@@ -51,6 +54,7 @@ public static class SwitchLook
         {
             label.Text = title;
             label.Color = isOn ? OnText : Color.White;
+            label.OutlineColor = isOn ? Color.Clear : offOutline;
         }
     }
 }
