@@ -32,6 +32,12 @@ public sealed record WindowSettings(int Width, int Height, int X, int Y, bool Fu
     public static WindowSettings? Load(string dataDir)
     {
         var path = Path.Combine(dataDir, FileName);
+        // a FIFO in its place would hold the start before the window for ever
+        if (DataFile.Problem(path) is { } problem)
+        {
+            Log.Warning($"{FileName} {problem}; it is left alone and the window opens at its default size");
+            return null;
+        }
         byte[] bytes;
         try
         {
@@ -98,6 +104,12 @@ public sealed record WindowSettings(int Width, int Height, int X, int Y, bool Fu
     {
         var path = Path.Combine(dataDir, FileName);
         var next = path + ".new";
+        // writing into a FIFO left in the temporary file's place would wait at quit for a reader that never comes
+        if (DataFile.Problem(next) is { } problem)
+        {
+            Log.Warning($"{FileName}.new {problem}; it is left alone and the window's size and place are not kept");
+            return false;
+        }
         try
         {
             using (var stream = new FileStream(next, FileMode.Create, FileAccess.Write, FileShare.None))

@@ -28,6 +28,22 @@ public sealed class WindowSettingsTests : IDisposable
         Assert.Equal(new[] { WindowSettings.FileName }, Directory.GetFiles(dir.Path).Select(Path.GetFileName));
     }
 
+    [Fact]
+    public void AFifoInTheFilesPlaceIsLeftAloneOnReadingAndOnWriting()
+    {
+        foreach (var name in new[] { WindowSettings.FileName, WindowSettings.FileName + ".new" })
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", Path.Combine(dir.Path, name));
+            mkfifo.WaitForExit();
+        }
+        using var log = new LogRecorder(WindowSettings.FileName);
+
+        // neither waits for the other end of a FIFO
+        Assert.Null(WindowSettings.Load(dir.Path));
+        Assert.False(new WindowSettings(1024, 700, 0, 0, FullScreen: false).Save(dir.Path));
+        Assert.Equal(2, log.Lines.Count(l => l.Contains("is a FIFO", StringComparison.Ordinal)));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("garbage{")]
