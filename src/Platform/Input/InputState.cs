@@ -57,9 +57,6 @@ public sealed class InputState
     /// <summary>True in the frame a key went up (the back key also when a heard pad's B went up).</summary>
     public bool GetKeyUp(Key key) => !keysTaken && (up.Contains(key) || (key == Key.Escape && !backTaken && AnyPad(PadBack, Up)));
 
-    /// <summary>Whether the keyboard focus took this frame's keys: game code that reads keys sees none until the next frame.</summary>
-    public bool KeysTaken => keysTaken;
-
     // the focus reads the keys first, then hides them from everyone after it for the rest of the frame
     internal void TakeKeys() => keysTaken = true;
 

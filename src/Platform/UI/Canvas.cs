@@ -6,6 +6,20 @@ namespace Parabola.Platform.UI;
 /// <summary>The root of a user-interface tree: drawn over the screen (scaled by its scaler) or in the world.</summary>
 public sealed class Canvas : Component
 {
+    /// <summary>The canvas that draws an element: the outermost enabled one above it, or null.</summary>
+    public static Canvas? RootOf(Transform t)
+    {
+        Canvas? found = null;
+        for (var p = t; p is not null; p = p.Parent)
+        {
+            if (p.GameObject.GetComponent<Canvas>() is { Enabled: true } c)
+            {
+                found = c;
+            }
+        }
+        return found;
+    }
+
     /// <summary>Overlay or world space.</summary>
     public RenderMode RenderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
 

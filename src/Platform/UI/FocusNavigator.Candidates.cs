@@ -45,7 +45,7 @@ public sealed partial class FocusNavigator
         {
             return false;
         }
-        var canvas = RootCanvas(scope.Transform);
+        var canvas = Canvas.RootOf(scope.Transform);
         if (canvas is null)
         {
             return false;
@@ -109,7 +109,7 @@ public sealed partial class FocusNavigator
     bool MostlyOnScreen(Button b, out Vector2 min, out Vector2 max)
     {
         min = max = Vector2.Zero;
-        if (b.Transform is not RectTransform rt || RootCanvas(rt) is not { } canvas)
+        if (b.Transform is not RectTransform rt || Canvas.RootOf(rt) is not { } canvas)
         {
             return false;
         }
@@ -329,21 +329,6 @@ public sealed partial class FocusNavigator
         return -1;
     }
 
-    /// <summary>The canvas that draws an element: the outermost one above it.</summary>
-    internal static Canvas? RootCanvas(Transform t)
-    {
-        Canvas? found = null;
-        for (var p = t; p is not null; p = p.Parent)
-        {
-            var c = p.GameObject.GetComponent<Canvas>();
-            if (c is not null && c.Enabled)
-            {
-                found = c;
-            }
-        }
-        return found;
-    }
-
     /// <summary>The screen rectangle of an element (bounds of its corners, pixels, y up).</summary>
     static void ScreenBounds(RectTransform rt, Canvas canvas, out Vector2 min, out Vector2 max)
     {
@@ -366,8 +351,8 @@ public sealed partial class FocusNavigator
 
     int CompareDrawOrder(Transform a, Transform b)
     {
-        var ca = RootCanvas(a);
-        var cb = RootCanvas(b);
+        var ca = Canvas.RootOf(a);
+        var cb = Canvas.RootOf(b);
         if (ca is not null && cb is not null && ca != cb)
         {
             var oa = ca.RenderMode == RenderMode.ScreenSpaceOverlay;

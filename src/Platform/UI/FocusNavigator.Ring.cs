@@ -21,7 +21,7 @@ public sealed partial class FocusNavigator
         {
             return null;
         }
-        return RootCanvas(b.Transform);
+        return Canvas.RootOf(b.Transform);
     }
 
     /// <summary>Draws the ring around the focused button as it is now, after its canvas.</summary>

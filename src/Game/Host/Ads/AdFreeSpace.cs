@@ -151,7 +151,7 @@ public sealed class AdFreeSpace : Component
         var events = Engine.EventSystem;
         foreach (var b in GameObject.FindObjectsOfType<Button>())
         {
-            if (b.Transform is not RectTransform rt || IsAd(rt) || RootCanvas(rt) is not { } canvas || canvas.SortingOrder >= belowOrder
+            if (b.Transform is not RectTransform rt || IsAd(rt) || Canvas.RootOf(rt) is not { } canvas || canvas.SortingOrder >= belowOrder
                 || canvas.RenderMode != RenderMode.ScreenSpaceOverlay)
             {
                 continue;
@@ -199,7 +199,7 @@ public sealed class AdFreeSpace : Component
         foreach (var g in GameObject.FindObjectsOfType<Graphic>())
         {
             if (g.Backdrop || g.Color.A <= 0.01f || g is Label { Text.Length: 0 } || g.Transform is not RectTransform rt || IsAd(rt)
-                || !screens.Contains(ScreenOf(rt)) || Faded(rt) || RootCanvas(rt) is not { RenderMode: RenderMode.ScreenSpaceOverlay } canvas
+                || !screens.Contains(ScreenOf(rt)) || Faded(rt) || Canvas.RootOf(rt) is not { RenderMode: RenderMode.ScreenSpaceOverlay } canvas
                 || canvas.SortingOrder >= belowOrder)
             {
                 continue;
@@ -351,19 +351,6 @@ public sealed class AdFreeSpace : Component
             }
         }
         return false;
-    }
-
-    static Canvas? RootCanvas(Transform t)
-    {
-        Canvas? found = null;
-        for (var p = t; p is not null; p = p.Parent)
-        {
-            if (p.GameObject.GetComponent<Canvas>() is { Enabled: true } c)
-            {
-                found = c;
-            }
-        }
-        return found;
     }
 
     /// <summary>The screen rectangle of an element (pixels, y up); without its own scale a button's press and pop-in bounce do not move it.</summary>
