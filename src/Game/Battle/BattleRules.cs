@@ -50,6 +50,9 @@ public static class BattleRules
     /// <summary>How many times faster than the classic rate a tank burns its fuel.</summary>
     public static float FuelUse(RulesKind kind) => kind == RulesKind.Artillery ? ArtilleryFuelUse : 1f;
 
+    /// <summary>Fuel a driving tank burns a second, of the hundred a tank holds.</summary>
+    public static float FuelPerSecond(RulesKind kind) => 10f * FuelUse(kind);
+
     public static string Title(RulesKind kind) => kind == RulesKind.Artillery ? AdShow.AdFanYi("炮战", "Artillery") : AdShow.AdFanYi("经典", "Classic");
 
     public static string Description(RulesKind kind) => kind == RulesKind.Artillery

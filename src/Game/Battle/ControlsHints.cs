@@ -47,7 +47,9 @@ public sealed class ControlsHints : Component
     {
         if (used == all)
         {
+            // every hint is used for good: nothing is left to watch
             Refresh(false);
+            Enabled = false;
             return;
         }
         var c = GameController.Instance;

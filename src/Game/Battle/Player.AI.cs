@@ -41,7 +41,7 @@ public sealed partial class Player
         if (rules == RulesKind.Artillery)
         {
             // the artillery rules' fuel binds the computer as it binds a player: a tank's worth is about three seconds
-            driveTime = MathF.Min(driveTime, MathF.Max(0f, fuelAmount) / (10f * BattleRules.FuelUse(rules)));
+            driveTime = MathF.Min(driveTime, MathF.Max(0f, fuelAmount) / BattleRules.FuelPerSecond(rules));
         }
         if (GameData.playerState.isSound)
         {
@@ -55,7 +55,7 @@ public sealed partial class Player
             driveTime -= Time.DeltaTime;
             if (rules == RulesKind.Artillery)
             {
-                fuelAmount -= 10f * BattleRules.FuelUse(rules) * Time.DeltaTime;
+                fuelAmount -= BattleRules.FuelPerSecond(rules) * Time.DeltaTime;
             }
             yield return null;
         }

@@ -20,7 +20,7 @@ public sealed partial class Player
                 d = h > 0f ? 1f : h < 0f ? -1f : 0f;
                 if (d != 0f)
                 {
-                    fuelAmount -= 10f * BattleRules.FuelUse(GameController.Instance.rules) * Time.DeltaTime;
+                    fuelAmount -= BattleRules.FuelPerSecond(GameController.Instance.rules) * Time.DeltaTime;
                 }
             }
             var fuel = GameController.Instance.fuel;

@@ -18,9 +18,6 @@ public sealed class SlowMotion : Component
     Routine? running;
     float setTo = -1f;
 
-    /// <summary>Whether a slow moment or its catching up runs.</summary>
-    public bool IsRunning => running is not null;
-
     /// <summary>Slows the game for a moment; a moment already running goes on.</summary>
     public void Play()
     {

@@ -111,9 +111,9 @@ public static class ShellScenes
     /// <summary>The profile's loader's companion that takes the shell's sound state; with the shell the game's switches act on its player too.</summary>
     public static void FollowSound(GameObject data)
     {
-        data.AddComponent<SoundFollower>();
         if (ShellSetup.On)
         {
+            data.AddComponent<SoundFollower>();
             BattleLinks.Switches = SoundSwitches.Linked;
         }
     }
