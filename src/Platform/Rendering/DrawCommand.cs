@@ -54,6 +54,12 @@ public struct DrawCommand
     public int VertexStart;
     public int VertexCount;
 
+    /// <summary>
+    /// True when the triangle list is a strip of columns between an upper and a lower outline, six vertices a column in
+    /// the order lower, upper next, upper; lower, lower next, upper next.
+    /// </summary>
+    public bool Strip;
+
     /// <summary>Per-vertex colours of a triangle list (multiplied by <see cref="Color"/>) from <see cref="ColorStart"/>, or null for one colour.</summary>
     public Color[]? Colors;
     public int ColorStart;

@@ -17,6 +17,8 @@ public sealed class DrawList
     int[] prefixes = new int[257];
     int[] lastPrefixes = new int[257];
     int lastCount = -1;
+    // the covered rows' columns and the parts of the shape being added, reused from frame to frame
+    readonly CoveredRows.Columns skyline = new();
     // steady[i]: frames in a row (built lists) that the first i + 1 commands have looked as they do now
     int[] steady = new int[256];
     // the screen in the list's coordinates (the frame's offset taken out): what lies wholly outside is not drawn
@@ -183,7 +185,7 @@ public sealed class DrawList
     }
 
     /// <summary>A triangle list of the first count vertices written to <see cref="VertexRoom"/> (and colours to <see cref="ColorRoom"/> when colored).</summary>
-    internal void Triangles(int count, Color color, bool colored = false, bool colorsOpaque = true)
+    internal void Triangles(int count, Color color, bool colored = false, bool colorsOpaque = true, bool strip = false)
     {
         if (color.A <= 0f || count < 3)
         {
@@ -204,6 +206,7 @@ public sealed class DrawList
         }
         c.Color = color;
         c.Opaque = color.A >= 1f && (!colored || colorsOpaque);
+        c.Strip = strip;
     }
 
     /// <summary>Ends the backdrop at the commands so far.</summary>
@@ -278,41 +281,76 @@ public sealed class DrawList
         BackdropCount = Math.Max(0, BackdropCount - hidden);
     }
 
-    // in the backdrop, a plain rectangle of one colour whose lower part later opaque fills as wide as the screen
-    // paint over from its bottom edge up is drawn from their top edge up (a far hill's base under a nearer one's);
-    // the rows they share went to the later fill before too, so nothing on the screen changes; past the backdrop a
-    // moving fill would change what comes before it and cut the run the window keeps
+    // in the backdrop, a plain rectangle of one colour or a plain strip's column whose lower part later opaque fills paint
+    // over from the screen's bottom edge up is drawn from their top edge up (a far hill's base under a nearer hill, the
+    // hills under the ground); the rows they share went to the later fill before too, so nothing on the screen changes;
+    // past the backdrop a moving fill would change what comes before it and cut the run the window keeps
     void TrimCovered(float width, float height, Vector2 offset)
     {
         var (x0, x1, y0, _) = Inner(width, height, offset);
-        // the height that the commands after the current one cover from the screen's bottom edge up
-        var covered = y0;
+        var rows = new CoveredRows(skyline, x0, x1, y0);
         for (var i = BackdropCount - 1; i >= 0; i--)
         {
             ref var c = ref items[i];
-            if (!IsUpright(in c))
+            if (IsUpright(in c))
+            {
+                var covered = rows.Under(c.P0.X, c.P1.X);
+                if (covered > y0 && c.Color == c.TopColor && c.P0.Y < covered)
+                {
+                    // wholly painted over, it is drawn as nothing
+                    c.P0.Y = c.P1.Y = MathF.Min(covered, c.P3.Y);
+                }
+                rows.Fill(c.P0.X, c.P1.X, c.P0.Y, c.P3.Y);
+            }
+            else if (IsPlainStrip(in c))
+            {
+                var v = c.Vertices.AsSpan(c.VertexStart, c.VertexCount);
+                if (c.Colors is null)
+                {
+                    RaiseStrip(v, in rows);
+                }
+                FillStrip(v, ref rows);
+            }
+        }
+    }
+
+    static bool IsPlainStrip(in DrawCommand c) =>
+        c.Kind == DrawKind.Triangles && c.Strip && c.Opaque && c.Clip.Z < 0f && c.Vertices is not null && c.VertexCount >= 6;
+
+    // a column of upright sides whose lower edge lies wholly under what later fills cover is drawn from there (or from
+    // its upper edge's lower end, if that is lower) up
+    static void RaiseStrip(Span<Vector2> v, in CoveredRows rows)
+    {
+        for (var k = 0; k + 5 < v.Length; k += 6)
+        {
+            var (l0, u1, u0, l1) = (v[k], v[k + 1], v[k + 2], v[k + 4]);
+            if (l0.X != u0.X || l1.X != u1.X)
             {
                 continue;
             }
-            if (covered > y0 && c.Color == c.TopColor && c.P0.Y < covered)
+            var h = MathF.Min(rows.Under(MathF.Min(l0.X, l1.X), MathF.Max(l0.X, l1.X)), MathF.Min(u0.Y, u1.Y));
+            if (h > rows.Bottom && l0.Y <= h && l1.Y <= h && (l0.Y < h || l1.Y < h))
             {
-                if (c.P3.Y <= covered)
-                {
-                    // wholly painted over: drawn as nothing
-                    c.P3.Y = c.P0.Y;
-                    c.P2.Y = c.P0.Y;
-                }
-                else
-                {
-                    c.P0.Y = covered;
-                    c.P1.Y = covered;
-                }
-            }
-            if (IsBackdrop(in c, x0, x1) && c.P0.Y <= covered)
-            {
-                covered = MathF.Max(covered, c.P3.Y);
+                v[k].Y = h;
+                v[k + 3].Y = h;
+                v[k + 4].Y = h;
             }
         }
+    }
+
+    // each column of upright sides fills the rows between its lower edge's upper end and its upper edge's lower end
+    static void FillStrip(ReadOnlySpan<Vector2> v, ref CoveredRows rows)
+    {
+        rows.BeginShape();
+        for (var k = 0; k + 5 < v.Length; k += 6)
+        {
+            var (l0, u1, u0, l1) = (v[k], v[k + 1], v[k + 2], v[k + 4]);
+            if (l0.X == u0.X && l1.X == u1.X)
+            {
+                rows.AddPart(MathF.Min(l0.X, l1.X), MathF.Max(l0.X, l1.X), MathF.Max(l0.Y, l1.Y), MathF.Min(u0.Y, u1.Y));
+            }
+        }
+        rows.EndShape();
     }
 
     static bool IsUpright(in DrawCommand c) =>

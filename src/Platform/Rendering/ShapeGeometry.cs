@@ -134,7 +134,7 @@ internal sealed class ShapeGeometry
             u0 = u1;
             l0 = l1;
         }
-        list.Triangles(n, color, tinted, !tinted || upperTint.A >= 1f);
+        list.Triangles(n, color, tinted, !tinted || upperTint.A >= 1f, strip: true);
     }
 
     // all of the points beyond one edge of the screen and its margin
