@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Parabola.Platform.Diagnostics;
+using Parabola.Platform.Storage;
 using Raylib_cs;
 
 namespace Parabola.Platform.Desktop;
@@ -15,6 +16,11 @@ public static class DesktopHost
     {
         var clock = Stopwatch.StartNew();
         HeapTuning.Apply();
+        if (!options.Blank && !options.InMemory)
+        {
+            // the window opens at its kept size: the reader of that file loads on a spare core while the log opens
+            _ = Task.Run(WindowSettings.WarmUp);
+        }
         using var logs = DesktopLogs.Open(options);
         if (options.Blank)
         {

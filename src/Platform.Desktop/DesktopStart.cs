@@ -32,6 +32,7 @@ internal sealed class DesktopStart : IDisposable
     DeferredPreferences? preferences;
     WindowPlacement? placement;
     AtlasTextures? atlases;
+    DrawShaders? shaders;
     Font font;
     Engine? engine;
 
@@ -118,6 +119,9 @@ internal sealed class DesktopStart : IDisposable
             prepared.GetAwaiter().GetResult();
             atlases = preparing.CreateTextures();
             font = preparing.CreateFont();
+            // the driver's shaders compile while the engine is still being made (a first start's engine takes longest)
+            shaders = new DrawShaders(font);
+            shaders.WarmUp(atlases, font);
             engine = started!.GetAwaiter().GetResult();
         }
         catch (Exception e)
@@ -144,7 +148,7 @@ internal sealed class DesktopStart : IDisposable
         // the audio device opens after the first frame is up: sounds asked for before it wait in the output
         var audioReady = false;
         var native = new NativeText();
-        var renderer = new RaylibRenderer(atlases, engine.Resources, font, native);
+        var renderer = new RaylibRenderer(atlases, engine.Resources, font, native, this.shaders!);
         var window = new RaylibWindow();
         var picture = new WindowPicture(renderer, new FramePacer(60));
         var loop = new FrameLoop(engine, window, new RaylibInput(), picture);

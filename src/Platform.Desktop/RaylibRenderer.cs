@@ -15,42 +15,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     const int Quads = 0x0007;
     const int Triangles = 0x0004;
 
-    // a software rasteriser pays for every texture sample and every blend: plain fills need neither
-    const string PlainVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec4 fragColor;
-        void main() { fragColor = vertexColor; gl_Position = mvp * vec4(vertexPosition, 1.0); }
-        """;
-
-    const string PlainFragment = """
-        #version 330
-        in vec4 fragColor;
-        out vec4 finalColor;
-        void main() { finalColor = fragColor; }
-        """;
-
-    const string CopyVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        void main() { fragTexCoord = vertexTexCoord; gl_Position = mvp * vec4(vertexPosition, 1.0); }
-        """;
-
-    // the kept backdrop goes back to the screen pixel for pixel: its texture samples the nearest texel, with no blending;
-    // an interpolated coordinate costs the software rasteriser less than a texel fetch at the fragment's position
-    const string CopyFragment = """
-        #version 330
-        in vec2 fragTexCoord;
-        uniform sampler2D texture0;
-        out vec4 finalColor;
-        void main() { finalColor = texture(texture0, fragTexCoord); }
-        """;
-
     enum Fill : byte
     {
         Textured,
@@ -65,20 +29,20 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     readonly KeptPicture kept = new();
     readonly Font font;
     readonly NativeText native;
+    readonly DrawShaders shaders;
     readonly Shader plain;
     readonly Shader copy;
     readonly OutlinedText outlined;
     Fill fill;
 
-    public RaylibRenderer(AtlasTextures atlases, ResourceStore store, Font font, NativeText native)
+    public RaylibRenderer(AtlasTextures atlases, ResourceStore store, Font font, NativeText native, DrawShaders shaders)
     {
         this.atlases = atlases;
         runtime = new RuntimeTextures(store);
         this.font = font;
         this.native = native;
-        plain = Raylib.LoadShaderFromMemory(PlainVertex, PlainFragment);
-        copy = Raylib.LoadShaderFromMemory(CopyVertex, CopyFragment);
-        outlined = new OutlinedText(font);
+        this.shaders = shaders;
+        (plain, copy, outlined) = (shaders.Plain, shaders.Copy, shaders.Outlined);
     }
 
     public void Draw(DrawList list, Vector2 frameOffset, int height)
@@ -327,9 +291,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     {
         runtime.Dispose();
         kept.Dispose();
-        Raylib.UnloadShader(plain);
-        Raylib.UnloadShader(copy);
-        outlined.Dispose();
+        shaders.Dispose();
     }
 
     static void Color(EngineColor c) => Rlgl.Color4ub(B(c.R), B(c.G), B(c.B), B(c.A));

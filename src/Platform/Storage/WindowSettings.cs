@@ -66,6 +66,9 @@ public sealed record WindowSettings(int Width, int Height, int X, int Y, bool Fu
         return read;
     }
 
+    /// <summary>Reads a sound file's bytes once, so that the JSON reader is loaded before the start needs it.</summary>
+    public static void WarmUp() => Parse("""{"width":1280,"height":720,"x":0,"y":0,"fullScreen":false}"""u8);
+
     /// <summary>The settings in a file's bytes, or null when they are not whole and sound.</summary>
     public static WindowSettings? Parse(ReadOnlySpan<byte> json)
     {

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Parabola.Platform.Desktop;
+
+/// <summary>
+/// The window's own shaders: plain fills, the kept picture's copy and outlined text. Made as soon as the window and the
+/// font are there, and each way of drawing is drawn once (<see cref="WarmUp"/>) while the engine is still being made:
+/// the software driver compiles a shader for each way the first time it is drawn, which would otherwise hold the first frame.
+/// </summary>
+internal sealed unsafe class DrawShaders : IDisposable
+{
+    const int Quads = 0x0007;
+
+    // a software rasteriser pays for every texture sample and every blend: plain fills need neither
+    const string PlainVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main() { fragColor = vertexColor; gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    const string PlainFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """;
+
+    const string CopyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        void main() { fragTexCoord = vertexTexCoord; gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    // the kept backdrop goes back to the screen pixel for pixel: its texture samples the nearest texel, with no blending;
+    // an interpolated coordinate costs the software rasteriser less than a texel fetch at the fragment's position
+    const string CopyFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main() { finalColor = texture(texture0, fragTexCoord); }
+        """;
+
+    public DrawShaders(Font font)
+    {
+        Plain = Raylib.LoadShaderFromMemory(PlainVertex, PlainFragment);
+        Copy = Raylib.LoadShaderFromMemory(CopyVertex, CopyFragment);
+        Outlined = new OutlinedText(font);
+    }
+
+    public Shader Plain { get; }
+
+    public Shader Copy { get; }
+
+    public OutlinedText Outlined { get; }
+
+    /// <summary>
+    /// Draws a pixel in the screen's corner in each way the frames draw: plain fills opaque and blended, the atlases'
+    /// pictures, text with and without its outline, and the copy; the first frame paints over all of it.
+    /// </summary>
+    public void WarmUp(AtlasTextures atlases, Font font)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetShader(Plain.Id, Plain.Locs);
+        Rlgl.DisableColorBlend();
+        Dot(0);
+        Rlgl.EnableColorBlend();
+        Dot(0);
+        Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
+        for (var i = 0; i < atlases.Count; i++)
+        {
+            Dot(atlases.Get(i, out _, out _).Id);
+        }
+        Raylib.DrawTextPro(font, "A", Vector2.Zero, Vector2.Zero, 0f, 4f, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetShader(Outlined.Shader.Id, Outlined.Shader.Locs);
+        Outlined.Draw("A", Vector2.Zero, 0f, 4f, Color.Black, 1f);
+        Rlgl.DrawRenderBatchActive();
+        // the kept picture's copy: a texture of four bytes a pixel, sampled at the nearest texel, with no blending
+        Rlgl.SetShader(Copy.Id, Copy.Locs);
+        Rlgl.DisableColorBlend();
+        Dot(Rlgl.GetTextureIdDefault());
+        Rlgl.EnableColorBlend();
+        Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
+    }
+
+    // one pixel in the top-left corner, drawn at once
+    static void Dot(uint texture)
+    {
+        if (texture != 0)
+        {
+            Rlgl.SetTexture(texture);
+        }
+        Rlgl.Begin(Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.Vertex2f(0f, 0f);
+        Rlgl.TexCoord2f(0f, 1f);
+        Rlgl.Vertex2f(0f, 1f);
+        Rlgl.TexCoord2f(1f, 1f);
+        Rlgl.Vertex2f(1f, 1f);
+        Rlgl.TexCoord2f(1f, 0f);
+        Rlgl.Vertex2f(1f, 0f);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadShader(Plain);
+        Raylib.UnloadShader(Copy);
+        Outlined.Dispose();
+    }
+}
