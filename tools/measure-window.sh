@@ -3,7 +3,8 @@
 # run by run: CPU per frame in each phase (the battle's fly-over, aiming, shells in flight; the main menu,
 # the tank shop, the game-over screen), time to the first frame, peak memory of a 600-frame battle
 # usage: tools/measure-window.sh [runs] [WIDTHxHEIGHT] [dll]   (needs a DISPLAY, e.g. Xvfb :99, and xdotool)
-# then the menus' moving screens (the shell's animated pop-ups, the carousel paging) in a table of their own
+# then the menus' moving screens (the shell's animated pop-ups, the carousel paging, a panel's entrance and exit, the
+# loading bar) in a table of their own
 # (POPUPS=only for those alone, POPUPS=no without them)
 # dll defaults to the Release build; pass a ready-to-run publish (out/Parabola.dll) to measure that one
 # STARTUP=1 measures only the time to the first frame, paired run by run (runs defaults to 3 pairs there too)
@@ -73,10 +74,11 @@ fi
 # the menus' moving screens: the shell's pop-ups over the main menu, each with its animation running (the lucky-bag
 # rain: Enter starts it; the wheel's spin: Tab and Enter watch the video for three spins, the first spins from about
 # frame 800; the sign-in's and the lucky bag's at rest: their button and picture pulse and wobble without end), the
-# shell's tank shop paged every 0.6 s and the tank game's carousel paged every 0.6 s, each page snapping to its place
+# shell's tank shop paged every 0.6 s and the tank game's carousel paged every 0.6 s, each page snapping to its place;
+# the tank shop opened and closed again every 0.6 s, so that its entrance or its exit is always playing; the start's loading bar
 popups() {
-  printf "%-4s %7s %7s %7s %7s %7s %7s %7s | %5s %5s %5s %5s %5s %5s\n" run "ref ms" rain wheel sign bag shop carousel \
-    "rain x" "whl x" "sign x" "bag x" "shop x" "car x"
+  printf "%-4s %7s %7s %7s %7s %7s %7s %7s %7s %7s | %5s %5s %5s %5s %5s %5s %5s %5s\n" run "ref ms" rain wheel sign bag shop carousel \
+    "in/out" loading "rain x" "whl x" "sign x" "bag x" "shop x" "car x" "i/o x" "load x"
   for r in $(seq 1 "$runs"); do
     read -r _ ref _ < <(run --blank --cpu-from 60 --frames 600 </dev/null)
     read -r _ rain _ < <(run --panel FDYPanel --cpu-from 500 --frames 800 <<<"7.5 Return 0.1")
@@ -102,13 +104,24 @@ popups() {
 8.4 Return 0.1
 9.0 Return 0.1
 9.6 Return 0.1")
-    awk -v r="$r" -v ref="$ref" -v ra="$rain" -v wh="$wheel" -v si="$sign" -v ba="$bag" -v pa="$paging" -v ca="$carousel" \
-      'BEGIN { printf "%-4s %7.2f %7.2f %7.2f %7.2f %7.2f %7.2f %7.2f | %5.2f %5.2f %5.2f %5.2f %5.2f %5.2f\n", r, ref, ra, wh, si, ba, pa, ca,
-        ra / ref, wh / ref, si / ref, ba / ref, pa / ref, ca / ref }' | tee -a "$popres"
+    # play has the focus on the main menu: Enter opens the tank shop, Escape closes it and gives play the focus back
+    read -r _ inout _ < <(run --cpu-from 420 --frames 708 <<<"7.0 Return 0.1
+7.6 Escape 0.1
+8.2 Return 0.1
+8.8 Escape 0.1
+9.4 Return 0.1
+10.0 Escape 0.1
+10.6 Return 0.1
+11.2 Escape 0.1")
+    # the loading bar fills from the first frames to about frame 110
+    read -r _ loading _ < <(run --cpu-from 10 --frames 100 </dev/null)
+    awk -v r="$r" -v ref="$ref" -v ra="$rain" -v wh="$wheel" -v si="$sign" -v ba="$bag" -v pa="$paging" -v ca="$carousel" -v io="$inout" -v lo="$loading" \
+      'BEGIN { printf "%-4s %7.2f %7.2f %7.2f %7.2f %7.2f %7.2f %7.2f %7.2f %7.2f | %5.2f %5.2f %5.2f %5.2f %5.2f %5.2f %5.2f %5.2f\n", r, ref, ra, wh, si, ba, pa, ca, io, lo,
+        ra / ref, wh / ref, si / ref, ba / ref, pa / ref, ca / ref, io / ref, lo / ref }' | tee -a "$popres"
   done
-  for col in 10 11 12 13 14 15; do
+  for col in 12 13 14 15 16 17 18 19; do
     sort -n -k$col "$popres" | awk -v c=$col '{ v[NR] = $c } END { m = NR % 2 ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2;
-      n = c == 10 ? "rain" : c == 11 ? "wheel" : c == 12 ? "sign-in" : c == 13 ? "bag" : c == 14 ? "shop paging" : "carousel paging";
+      n = c == 12 ? "rain" : c == 13 ? "wheel" : c == 14 ? "sign-in" : c == 15 ? "bag" : c == 16 ? "shop paging" : c == 17 ? "carousel paging" : c == 18 ? "entrances and exits" : "loading bar";
       printf "%s %.2f  ", n, m }'
   done
   echo "(medians, $size, load $(cut -d' ' -f1-3 /proc/loadavg))"

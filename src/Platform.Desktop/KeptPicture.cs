@@ -13,9 +13,10 @@ internal sealed class KeptPicture : IDisposable
 {
     const int Quads = 0x0007;
 
-    // frames a leading run must have stayed as it is before it is drawn into the picture: a run that changes every
-    // other frame (a card sliding to its place) would cost a drawing into the picture each time
-    const int SteadyFrames = 2;
+    // frames a leading run must have stayed as it is before it is drawn into the picture: a run that changes every few
+    // frames (a card sliding to its place, the loading bar stepping ten times a second) would cost a drawing into the
+    // picture each time, and a second one when the shorter run under it is kept again
+    const int SteadyFrames = 8;
 
     RenderTexture2D kept;
     int keptCount;
