@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Parabola.Platform.Desktop;
 
 /// <summary>
-/// The window's own shaders: plain fills, the kept picture's copy and outlined text. Made as soon as the window and the
-/// font are there, and each way of drawing is drawn once (<see cref="WarmUp"/>) while the engine is still being made:
+/// The window's own shaders (plain fills, the kept picture's copy, outlined text) and the switch between the ways of
+/// drawing (<see cref="Use"/>). Made as soon as the window and the font are there, and each way of drawing is drawn once (<see cref="WarmUp"/>) while the engine is still being made:
 /// the software driver compiles a shader for each way the first time it is drawn, which would otherwise hold the first frame.
 /// </summary>
 internal sealed unsafe class DrawShaders : IDisposable
@@ -48,18 +48,52 @@ internal sealed unsafe class DrawShaders : IDisposable
         void main() { finalColor = texture(texture0, fragTexCoord); }
         """;
 
+    readonly Shader plain;
+    readonly Shader copy;
+    DrawFill fill;
+
     public DrawShaders(Font font)
     {
-        Plain = Raylib.LoadShaderFromMemory(PlainVertex, PlainFragment);
-        Copy = Raylib.LoadShaderFromMemory(CopyVertex, CopyFragment);
+        plain = Raylib.LoadShaderFromMemory(PlainVertex, PlainFragment);
+        copy = Raylib.LoadShaderFromMemory(CopyVertex, CopyFragment);
         Outlined = new OutlinedText(font);
     }
 
-    public Shader Plain { get; }
-
-    public Shader Copy { get; }
-
     public OutlinedText Outlined { get; }
+
+    /// <summary>Takes it that this way of drawing is current: raylib's textured, blended state at the start of a frame.</summary>
+    public void Assume(DrawFill f) => fill = f;
+
+    /// <summary>Switches to a way of drawing, flushing what the batch holds first.</summary>
+    public void Use(DrawFill f)
+    {
+        if (f == fill)
+        {
+            return;
+        }
+        // the batch draws with the state current when it is flushed: flush before changing it
+        Rlgl.DrawRenderBatchActive();
+        var shader = f switch
+        {
+            DrawFill.Textured => new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() },
+            DrawFill.Copy => copy,
+            DrawFill.Outlined => Outlined.Shader,
+            _ => plain,
+        };
+        Rlgl.SetShader(shader.Id, shader.Locs);
+        if (Blends(f) != Blends(fill))
+        {
+            if (Blends(f))
+            {
+                Rlgl.EnableColorBlend();
+            }
+            else
+            {
+                Rlgl.DisableColorBlend();
+            }
+        }
+        fill = f;
+    }
 
     /// <summary>
     /// Draws a pixel in the screen's corner in each way the frames draw: plain fills opaque and blended, the atlases'
@@ -67,29 +101,27 @@ internal sealed unsafe class DrawShaders : IDisposable
     /// </summary>
     public void WarmUp(AtlasTextures atlases, Font font)
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetShader(Plain.Id, Plain.Locs);
-        Rlgl.DisableColorBlend();
+        Assume(DrawFill.Textured);
+        Use(DrawFill.PlainOpaque);
         Dot(0);
-        Rlgl.EnableColorBlend();
+        Use(DrawFill.Plain);
         Dot(0);
-        Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
+        Use(DrawFill.Textured);
         for (var i = 0; i < atlases.Count; i++)
         {
             Dot(atlases.Get(i, out _, out _).Id);
         }
         Raylib.DrawTextPro(font, "A", Vector2.Zero, Vector2.Zero, 0f, 4f, 0f, Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetShader(Outlined.Shader.Id, Outlined.Shader.Locs);
+        Use(DrawFill.Outlined);
         Outlined.Draw("A", Vector2.Zero, 0f, 4f, Color.Black, 1f);
-        Rlgl.DrawRenderBatchActive();
-        // the kept picture's copy: a texture of four bytes a pixel, sampled at the nearest texel, with no blending
-        Rlgl.SetShader(Copy.Id, Copy.Locs);
-        Rlgl.DisableColorBlend();
+        // the kept picture's copy: a texture of four bytes a pixel, sampled at the nearest texel
+        Use(DrawFill.Copy);
         Dot(Rlgl.GetTextureIdDefault());
-        Rlgl.EnableColorBlend();
-        Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
+        Use(DrawFill.Textured);
+        Rlgl.DrawRenderBatchActive();
     }
+
+    static bool Blends(DrawFill f) => f is DrawFill.Textured or DrawFill.Plain or DrawFill.Outlined;
 
     // one pixel in the top-left corner, drawn at once
     static void Dot(uint texture)
@@ -115,8 +147,8 @@ internal sealed unsafe class DrawShaders : IDisposable
 
     public void Dispose()
     {
-        Raylib.UnloadShader(Plain);
-        Raylib.UnloadShader(Copy);
+        Raylib.UnloadShader(plain);
+        Raylib.UnloadShader(copy);
         Outlined.Dispose();
     }
 }

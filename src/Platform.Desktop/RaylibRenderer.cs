@@ -15,25 +15,13 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     const int Quads = 0x0007;
     const int Triangles = 0x0004;
 
-    enum Fill : byte
-    {
-        Textured,
-        Plain,
-        PlainOpaque,
-        Copy,
-        Outlined,
-    }
-
     readonly AtlasTextures atlases;
     readonly RuntimeTextures runtime;
     readonly KeptPicture kept = new();
     readonly Font font;
     readonly NativeText native;
     readonly DrawShaders shaders;
-    readonly Shader plain;
-    readonly Shader copy;
     readonly OutlinedText outlined;
-    Fill fill;
 
     public RaylibRenderer(AtlasTextures atlases, ResourceStore store, Font font, NativeText native, DrawShaders shaders)
     {
@@ -42,14 +30,14 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         this.font = font;
         this.native = native;
         this.shaders = shaders;
-        (plain, copy, outlined) = (shaders.Plain, shaders.Copy, shaders.Outlined);
+        outlined = shaders.Outlined;
     }
 
     public void Draw(DrawList list, Vector2 frameOffset, int height)
     {
         runtime.Sync();
         Rlgl.DisableBackfaceCulling();
-        fill = Fill.Textured;
+        shaders.Assume(DrawFill.Textured);
         var width = Raylib.GetScreenWidth();
         if (atlases.Follow(width, Raylib.GetScreenHeight()))
         {
@@ -60,7 +48,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         if (start > 0)
         {
             // a shader copy: the driver's framebuffer blit costs a few MiB of its own for no clear gain
-            Use(Fill.Copy);
+            shaders.Use(DrawFill.Copy);
             kept.CopyToScreen(width, height);
         }
         else if (!list.CoversScreen)
@@ -76,7 +64,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             Rlgl.PopMatrix();
         }
         // raylib's own drawing after this (and the frame's last flush) expects its textured, blended state
-        Use(Fill.Textured);
+        shaders.Use(DrawFill.Textured);
     }
 
     // returns how many leading commands the kept picture stands for
@@ -138,40 +126,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         }
     }
 
-    void Use(Fill f)
-    {
-        if (f == fill)
-        {
-            return;
-        }
-        // the batch draws with the state current when it is flushed: flush before changing it
-        Rlgl.DrawRenderBatchActive();
-        var shader = f switch
-        {
-            Fill.Textured => new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() },
-            Fill.Copy => copy,
-            Fill.Outlined => outlined.Shader,
-            _ => plain,
-        };
-        Rlgl.SetShader(shader.Id, shader.Locs);
-        var blend = f is Fill.Textured or Fill.Plain or Fill.Outlined;
-        if (blend != fill is Fill.Textured or Fill.Plain or Fill.Outlined)
-        {
-            if (blend)
-            {
-                Rlgl.EnableColorBlend();
-            }
-            else
-            {
-                Rlgl.DisableColorBlend();
-            }
-        }
-        fill = f;
-    }
-
     void Background(EngineColor color, int width, int height)
     {
-        Use(Fill.PlainOpaque);
+        shaders.Use(DrawFill.PlainOpaque);
         Rlgl.Begin(Quads);
         Color(color);
         Rlgl.Vertex2f(0f, 0f);
@@ -183,7 +140,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     void PlainQuad(in DrawCommand c, int height)
     {
-        Use(c.Opaque ? Fill.PlainOpaque : Fill.Plain);
+        shaders.Use(c.Opaque ? DrawFill.PlainOpaque : DrawFill.Plain);
         Rlgl.Begin(Quads);
         // raylib's quad order: top-left, bottom-left, bottom-right, top-right
         Color(c.TopColor);
@@ -198,7 +155,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     void Quad(in DrawCommand c, int height)
     {
-        Use(Fill.Textured);
+        shaders.Use(DrawFill.Textured);
         float w = 1f, h = 1f;
         uint id;
         if (c.Texture < atlases.Count)
@@ -234,7 +191,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     void Tris(in DrawCommand c, int height)
     {
-        Use(c.Opaque ? Fill.PlainOpaque : Fill.Plain);
+        shaders.Use(c.Opaque ? DrawFill.PlainOpaque : DrawFill.Plain);
         var v = c.TriangleVertices;
         var n = v.Length - (v.Length % 3);
         Rlgl.Begin(Triangles);
@@ -264,11 +221,11 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         var outline = c.OutlineWidth > 0f;
         if (outline && outlined.Takes(c.Text!))
         {
-            Use(Fill.Outlined);
+            shaders.Use(DrawFill.Outlined);
             outlined.Draw(c.Text!, pos, -c.Rotation, c.FontSize, ToRaylib(c.OutlineColor), c.OutlineWidth);
             outline = false;
         }
-        Use(Fill.Textured);
+        shaders.Use(DrawFill.Textured);
         var bytes = native.Get(c.Text!);
         fixed (byte* p = bytes)
         {

@@ -295,9 +295,9 @@ public sealed class DrawList
             if (IsUpright(in c))
             {
                 var covered = rows.Under(c.P0.X, c.P1.X);
-                if (covered > y0 && c.Color == c.TopColor && c.P0.Y < covered)
+                if (covered > rows.Bottom && c.Color == c.TopColor && c.P0.Y < covered)
                 {
-                    // wholly painted over, it is drawn as nothing
+                    // drawn from the covered height up: as nothing when it is wholly painted over
                     c.P0.Y = c.P1.Y = MathF.Min(covered, c.P3.Y);
                 }
                 rows.Fill(c.P0.X, c.P1.X, c.P0.Y, c.P3.Y);
@@ -323,13 +323,12 @@ public sealed class DrawList
     {
         for (var k = 0; k + 5 < v.Length; k += 6)
         {
-            var (l0, u1, u0, l1) = (v[k], v[k + 1], v[k + 2], v[k + 4]);
-            if (l0.X != u0.X || l1.X != u1.X)
+            if (!Column(v, k, out var left, out var right, out var lowerLow, out var lowerHigh, out var upperLow))
             {
                 continue;
             }
-            var h = MathF.Min(rows.Under(MathF.Min(l0.X, l1.X), MathF.Max(l0.X, l1.X)), MathF.Min(u0.Y, u1.Y));
-            if (h > rows.Bottom && l0.Y <= h && l1.Y <= h && (l0.Y < h || l1.Y < h))
+            var h = MathF.Min(rows.Under(left, right), upperLow);
+            if (h > rows.Bottom && lowerHigh <= h && lowerLow < h)
             {
                 v[k].Y = h;
                 v[k + 3].Y = h;
@@ -344,13 +343,25 @@ public sealed class DrawList
         rows.BeginShape();
         for (var k = 0; k + 5 < v.Length; k += 6)
         {
-            var (l0, u1, u0, l1) = (v[k], v[k + 1], v[k + 2], v[k + 4]);
-            if (l0.X == u0.X && l1.X == u1.X)
+            if (Column(v, k, out var left, out var right, out _, out var lowerHigh, out var upperLow))
             {
-                rows.AddPart(MathF.Min(l0.X, l1.X), MathF.Max(l0.X, l1.X), MathF.Max(l0.Y, l1.Y), MathF.Min(u0.Y, u1.Y));
+                rows.AddPart(left, right, lowerHigh, upperLow);
             }
         }
         rows.EndShape();
+    }
+
+    // the strip's column at k (lower, upper next, upper; lower, lower next, upper next): its sides, the low and high
+    // ends of its lower edge and the low end of its upper edge; false when its sides are not upright
+    static bool Column(ReadOnlySpan<Vector2> v, int k, out float left, out float right, out float lowerLow, out float lowerHigh, out float upperLow)
+    {
+        var (l0, u1, u0, l1) = (v[k], v[k + 1], v[k + 2], v[k + 4]);
+        left = MathF.Min(l0.X, l1.X);
+        right = MathF.Max(l0.X, l1.X);
+        lowerLow = MathF.Min(l0.Y, l1.Y);
+        lowerHigh = MathF.Max(l0.Y, l1.Y);
+        upperLow = MathF.Min(u0.Y, u1.Y);
+        return l0.X == u0.X && l1.X == u1.X;
     }
 
     static bool IsUpright(in DrawCommand c) =>
