@@ -13,11 +13,6 @@ internal sealed class KeptPicture : IDisposable
 {
     const int Quads = 0x0007;
 
-    // frames a leading run must have stayed as it is before it is drawn into the picture: a run that changes every few
-    // frames (a card sliding to its place, the loading bar stepping ten times a second) would cost a drawing into the
-    // picture each time, and a second one when the shorter run under it is kept again
-    const int SteadyFrames = 8;
-
     RenderTexture2D kept;
     int keptCount;
     int keptKey;
@@ -41,8 +36,8 @@ internal sealed class KeptPicture : IDisposable
         {
             keptCount = 0;
         }
-        // the longest run that has stayed: kept from now on if it is longer than what is kept
-        var want = Math.Max(keptCount, list.SteadyCount(SteadyFrames));
+        // a longer run that has stayed is kept from now on
+        var want = list.RunToKeep(keptCount, width, height);
         if (want == 0)
         {
             return 0;

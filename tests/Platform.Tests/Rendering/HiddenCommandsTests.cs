@@ -122,4 +122,33 @@ public class HiddenCommandsTests
         Assert.Equal((5, 3), (still.SteadyCount(1), still.SteadyCount(2)));
         Assert.Equal(5, host.Draw().SteadyCount(2));
     }
+
+    [Theory]
+    // a badge come to rest waits long enough that a run changing every few frames is not drawn into the picture each time
+    [InlineData(40f, 40f, 8)]
+    // a panel over most of the screen costs more drawn again each frame than drawn into the picture once
+    [InlineData(900f, 500f, 2)]
+    public void ARunComeToRestIsKeptSoonerWhenItPaintsMuchOfTheScreen(float width, float height, int frames)
+    {
+        var (host, menu) = Scene();
+        using var _ = host;
+        var moving = new GameObject("panel", menu, rect: true).AddComponent<Image>();
+        moving.RectTransform.SizeDelta = new Vector2(width, height);
+        moving.Color = new Color(1f, 1f, 1f, 0.8f);
+        // stage sky, crate, title and the panel: a picture stands for the first three while the panel moves
+        for (var y = 1; y <= 3; y++)
+        {
+            moving.RectTransform.AnchoredPosition = new Vector2(0f, y);
+            Assert.Equal(3, host.Draw().RunToKeep(3, 1024f, 576f));
+        }
+
+        var kept = 0;
+        while (host.Draw().RunToKeep(3, 1024f, 576f) == 3)
+        {
+            kept++;
+            Assert.True(kept < 20, "the panel at rest is never kept");
+        }
+        Assert.Equal(frames, kept + 1);
+        Assert.Equal(4, host.Draw().RunToKeep(4, 1024f, 576f));
+    }
 }
