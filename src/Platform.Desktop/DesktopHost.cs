@@ -20,6 +20,8 @@ public static class DesktopHost
         {
             // the window opens at its kept size: the reader of that file loads on a spare core while the log opens
             _ = Task.Run(WindowSettings.WarmUp);
+            // and SQLite loads and the store's code compiles on another, ahead of the store's opening, which the first scene waits for
+            _ = Task.Run(SqlitePreferences.WarmUp);
         }
         using var logs = DesktopLogs.Open(options);
         if (options.Blank)

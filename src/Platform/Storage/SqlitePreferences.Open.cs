@@ -96,6 +96,39 @@ public sealed partial class SqlitePreferences
         }
     }
 
+    const string CreateTable = "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value) WITHOUT ROWID";
+
+    /// <summary>
+    /// Loads SQLite and runs the store's opening, reading and a commit of each kind of value on a database in memory, on a
+    /// spare core: the real store's opening and first commit, which a start waits for, then find that code compiled. Writes
+    /// no file and logs nothing; what fails here fails again, and is told, when the real store opens.
+    /// </summary>
+    public static void WarmUp()
+    {
+        try
+        {
+            var settings = new SqliteConnectionStringBuilder { DataSource = ":memory:", Mode = SqliteOpenMode.Memory, Pooling = false, DefaultTimeout = 5 };
+            var connection = new SqliteConnection(settings.ToString());
+            connection.Open();
+            Scalar(connection, "PRAGMA quick_check");
+            Scalar(connection, CreateTable);
+            var cache = new MemoryPreferences();
+            Read(connection, cache, ":memory:");
+            using var store = new SqlitePreferences(":memory:", connection, cache);
+            foreach (var (key, value) in (ReadOnlySpan<(string, object)>)[("int", 1), ("float", 0.5f), ("string", "a")])
+            {
+                cache.Set(key, value);
+                store.unsaved.Add(key);
+            }
+            store.Commit();
+            store.unsaved.Clear();
+        }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException or IOException or DllNotFoundException or TypeInitializationException or EntryPointNotFoundException)
+        {
+            // the real store meets the same fault and says what it is
+        }
+    }
+
     /// <summary>Opens or creates the store at the path; throws on any fault.</summary>
     internal static SqlitePreferences OpenOrThrow(string path)
     {
@@ -129,7 +162,7 @@ public sealed partial class SqlitePreferences
             {
                 throw new InvalidDataException($"quick_check: {check}");
             }
-            Scalar(connection, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value) WITHOUT ROWID");
+            Scalar(connection, CreateTable);
             if (cache is not null)
             {
                 Read(connection, cache, path);

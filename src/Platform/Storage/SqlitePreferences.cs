@@ -210,31 +210,7 @@ public sealed partial class SqlitePreferences : IPreferences, IStoreHealth, IDis
                 // the commits still in the removed log would be lost with it
                 Recreate("its -wal or -shm file was removed");
             }
-            using (var transaction = connection.BeginTransaction())
-            {
-                upsert.Transaction = transaction;
-                delete.Transaction = transaction;
-                clear.Transaction = transaction;
-                if (clearUnsaved)
-                {
-                    clear.ExecuteNonQuery();
-                }
-                foreach (var key in unsaved)
-                {
-                    if (cache.TryGet(key, out var value))
-                    {
-                        upsertKey.Value = key;
-                        (upsertType.Value, upsertValue.Value) = ToColumns(value);
-                        upsert.ExecuteNonQuery();
-                    }
-                    else
-                    {
-                        deleteKey.Value = key;
-                        delete.ExecuteNonQuery();
-                    }
-                }
-                transaction.Commit();
-            }
+            Commit();
             unsaved.Clear();
             clearUnsaved = false;
             sideFilesSeen = File.Exists(Path + "-wal") && File.Exists(Path + "-shm");
@@ -253,6 +229,33 @@ public sealed partial class SqlitePreferences : IPreferences, IStoreHealth, IDis
                 Log.Warning($"preferences store {Path} could not be written ({Reason(e)}); changes are kept in memory and retried");
             }
         }
+    }
+
+    void Commit()
+    {
+        using var transaction = connection.BeginTransaction();
+        upsert.Transaction = transaction;
+        delete.Transaction = transaction;
+        clear.Transaction = transaction;
+        if (clearUnsaved)
+        {
+            clear.ExecuteNonQuery();
+        }
+        foreach (var key in unsaved)
+        {
+            if (cache.TryGet(key, out var value))
+            {
+                upsertKey.Value = key;
+                (upsertType.Value, upsertValue.Value) = ToColumns(value);
+                upsert.ExecuteNonQuery();
+            }
+            else
+            {
+                deleteKey.Value = key;
+                delete.ExecuteNonQuery();
+            }
+        }
+        transaction.Commit();
     }
 
     static (string Type, object Value) ToColumns(object value) => value switch

@@ -117,6 +117,22 @@ public sealed class PreferencesTests : IDisposable
         Assert.Throws<ArgumentException>(() => new MemoryPreferences(new Dictionary<string, object> { ["d"] = 1.0 }));
     }
 
+    [Fact]
+    public void TheWarmUpAheadOfTheStoreSaysNothingAndLeavesTheStoreAsItWas()
+    {
+        using (var store = SqlitePreferences.OpenOrThrow(dir.StoreFile))
+        {
+            store.SetInt("coins", 500);
+        }
+        using var log = new LogRecorder(":memory:");
+
+        SqlitePreferences.WarmUp();
+
+        Assert.Empty(log.Lines);
+        using var reopened = SqlitePreferences.OpenOrThrow(dir.StoreFile);
+        Assert.Equal(new Dictionary<string, object> { ["coins"] = 500 }, reopened.Snapshot());
+    }
+
     public void Dispose() => dir.Dispose();
 
     static void Set(IPreferences store, string key, object value)
