@@ -19,7 +19,7 @@ internal sealed class DesktopStart : IDisposable
     readonly DesktopOptions options;
     readonly Stopwatch clock;
     readonly OutputQueue stdout;
-    readonly QuitSignals signals;
+    readonly Task<QuitSignals> signals;
     readonly string assets = Path.Combine(AppContext.BaseDirectory, "assets");
     readonly RaylibAudioOutput audio = new();
     readonly PreparedAssets preparing = new();
@@ -41,8 +41,9 @@ internal sealed class DesktopStart : IDisposable
         this.options = options;
         this.clock = clock;
         this.stdout = stdout;
-        // from here a terminal's Ctrl+C, a closed terminal or a service manager's stop waits for the loop instead of killing the game mid-write
-        signals = new QuitSignals();
+        // from the moment this is in, a terminal's Ctrl+C, a closed terminal or a service manager's stop waits for the loop instead of
+        // killing the game mid-write; it is set up on a spare core (a few milliseconds), long before the first write
+        signals = Task.Run(() => new QuitSignals());
         // the window opens at the size of the last run, unless a size is asked for
         kept = options.InMemory ? null : WindowSettings.Load(options.DataDir);
         width = kept is null || options.SizeGiven ? options.Width : kept.Width;
@@ -155,6 +156,7 @@ internal sealed class DesktopStart : IDisposable
 
         var exitCode = 0;
         var cpu = new CpuWindow(options.CpuFrom);
+        var signals = this.signals.GetAwaiter().GetResult();
         try
         {
             while (loop.Running)
@@ -220,7 +222,7 @@ internal sealed class DesktopStart : IDisposable
         return exitCode;
     }
 
-    public void Dispose() => signals.Dispose();
+    public void Dispose() => signals.GetAwaiter().GetResult().Dispose();
 
     // the runtime reads the profile on the main thread before the window: a FIFO there would hold the start for ever
     static bool StartupProfileUsable(string dataDir)
