@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
@@ -26,15 +27,24 @@ public static class PictureReduction
         }
         var columns = Taps.For(width, newWidth);
         var rows = Taps.For(height, newHeight);
-        // one source row reduced across, and the sums of the target row it adds into: premultiplied colour with alpha, plain colour
+        // one source row reduced across, and the sums of the target row it adds into: premultiplied colour with alpha, plain colour;
+        // a source row shared by two target rows (the last of one, the first of the next) is reduced across once
         var across = new Vector4[newWidth * 2];
+        var spare = new Vector4[newWidth * 2];
+        var acrossRow = -1;
         var sums = new Vector4[newWidth * 2];
         for (var y = 0; y < newHeight; y++)
         {
             Array.Clear(sums);
             for (var t = rows.Start[y]; t < rows.Start[y + 1]; t++)
             {
-                ReduceRow(source.Slice(rows.Index[t] * width * Channels, width * Channels), columns, across);
+                var row = rows.Index[t];
+                if (row != acrossRow)
+                {
+                    ReduceRow(source.Slice(row * width * Channels, width * Channels), columns, spare);
+                    (across, spare) = (spare, across);
+                    acrossRow = row;
+                }
                 var w = rows.Weight[t];
                 for (var i = 0; i < sums.Length; i++)
                 {
@@ -65,10 +75,11 @@ public static class PictureReduction
             var plain = Vector4.Zero;
             for (var t = columns.Start[x]; t < columns.Start[x + 1]; t++)
             {
-                var p = columns.Index[t] * Channels;
-                var pixel = new Vector4(row[p], row[p + 1], row[p + 2], 1f);
+                // the pixel's four bytes read at once: red in the lowest byte
+                var rgba = BinaryPrimitives.ReadUInt32LittleEndian(row.Slice(columns.Index[t] * Channels, Channels));
+                var pixel = new Vector4(rgba & 0xFF, (rgba >> 8) & 0xFF, (rgba >> 16) & 0xFF, 1f);
                 var w = columns.Weight[t];
-                var wa = w * row[p + 3];
+                var wa = w * (rgba >> 24);
                 premultiplied += pixel * wa;
                 plain += pixel * w;
             }
