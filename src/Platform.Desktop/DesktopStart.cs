@@ -179,6 +179,8 @@ internal sealed class DesktopStart : IDisposable
                 if (loop.Frames == 1)
                 {
                     Log.Line($"first frame drawn after {clock.ElapsedMilliseconds} ms");
+                    // the second frame paints over the corner pixel
+                    this.shaders!.WarmUpCopy();
                     audioReady = OpenAudio(audio);
                 }
                 cpu.Frame(loop.Frames);

@@ -96,8 +96,8 @@ internal sealed unsafe class DrawShaders : IDisposable
     }
 
     /// <summary>
-    /// Draws a pixel in the screen's corner in each way the frames draw: plain fills opaque and blended, the atlases'
-    /// pictures, text with and without its outline, and the copy; the first frame paints over all of it.
+    /// Draws a pixel in the screen's corner in each way the first frame can draw: plain fills opaque and blended, the
+    /// atlases' pictures, text with and without its outline; the first frame paints over all of it.
     /// </summary>
     public void WarmUp(AtlasTextures atlases, Font font)
     {
@@ -114,7 +114,18 @@ internal sealed unsafe class DrawShaders : IDisposable
         Raylib.DrawTextPro(font, "A", Vector2.Zero, Vector2.Zero, 0f, 4f, 0f, Color.White);
         Use(DrawFill.Outlined);
         Outlined.Draw("A", Vector2.Zero, 0f, 4f, Color.Black, 1f);
-        // the kept picture's copy: a texture of four bytes a pixel, sampled at the nearest texel
+        Use(DrawFill.Textured);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>
+    /// Draws a pixel in the corner in the kept picture's copy, after the first frame is on the screen: no picture is
+    /// kept before the third frame, and the first frame does not wait for this way's compile (a few milliseconds).
+    /// </summary>
+    public void WarmUpCopy()
+    {
+        Assume(DrawFill.Textured);
+        // a texture of four bytes a pixel, sampled at the nearest texel
         Use(DrawFill.Copy);
         Dot(Rlgl.GetTextureIdDefault());
         Use(DrawFill.Textured);
