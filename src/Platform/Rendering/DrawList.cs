@@ -4,7 +4,7 @@ using Parabola.Platform.Core;
 namespace Parabola.Platform.Rendering;
 
 /// <summary>The frame's draw commands, in drawing order; reused from frame to frame.</summary>
-public sealed class DrawList
+public sealed partial class DrawList
 {
     DrawCommand[] items = new DrawCommand[256];
     // the screen vertices of the frame's triangle lists, one after another; a list that outgrows them moves to longer
@@ -19,14 +19,6 @@ public sealed class DrawList
     int lastCount = -1;
     // the covered rows' columns and the parts of the shape being added, reused from frame to frame
     readonly CoveredRows.Columns skyline = new();
-    // frames a leading run must have stayed as it is before a kept picture stands for it: a run that changes every few
-    // frames (a card sliding to its place, the loading bar stepping ten times a second) would cost a drawing into the
-    // picture each time, and a second one when the shorter run under it is kept again
-    const int SteadyFrames = 8;
-    // a run that adds this many screens of pixels is kept after fewer frames (a panel come to rest over a menu, a menu
-    // come back): six frames of drawing it again cost more than one drawing it into the picture
-    const int QuickFrames = 2;
-    const float HeavyFill = 0.5f;
     // steady[i]: frames in a row (built lists) that the first i + 1 commands have looked as they do now
     int[] steady = new int[256];
     // the screen in the list's coordinates (the frame's offset taken out): what lies wholly outside is not drawn
@@ -252,83 +244,6 @@ public sealed class DrawList
         FrameKey = prefixes[Count];
         lastCount = Count;
     }
-
-    /// <summary>A digest of the first n commands (and the clear under them): equal from one frame to the next while they look the same.</summary>
-    public int LeadKey(int n) => prefixes[Math.Clamp(n, 0, Count)];
-
-    /// <summary>The longest leading run of commands that has looked the same for at least the given number of frames before this one.</summary>
-    public int SteadyCount(int frames)
-    {
-        var n = 0;
-        while (n < Count && steady[n] >= frames)
-        {
-            n++;
-        }
-        return n;
-    }
-
-    /// <summary>
-    /// How many leading commands a picture kept of the screen should stand for this frame, when it stands for the
-    /// first kept ones now: a longer run once it has stayed for a while, and sooner when what the run adds paints much
-    /// of the screen, since every frame it is not kept draws that again.
-    /// </summary>
-    public int RunToKeep(int kept, float width, float height)
-    {
-        var quick = SteadyCount(QuickFrames);
-        if (quick > kept && Fill(kept, quick, width, height) >= HeavyFill)
-        {
-            return quick;
-        }
-        return Math.Max(kept, SteadyCount(SteadyFrames));
-    }
-
-    /// <summary>About how many screens of pixels the commands from start to end paint (their bounds on the screen, added up).</summary>
-    public float Fill(int start, int end, float width, float height)
-    {
-        var screen = new Vector4(0f, 0f, width, height);
-        var sum = 0f;
-        for (var i = Math.Max(0, start); i < Math.Min(end, Count); i++)
-        {
-            sum += Area(in items[i], screen);
-        }
-        return width > 0f && height > 0f ? sum / (width * height) : 0f;
-    }
-
-    static float Area(in DrawCommand c, Vector4 screen)
-    {
-        Vector4 b;
-        switch (c.Kind)
-        {
-            case DrawKind.Triangles:
-                b = new Vector4(float.PositiveInfinity, float.PositiveInfinity, float.NegativeInfinity, float.NegativeInfinity);
-                foreach (var v in c.TriangleVertices)
-                {
-                    b = new Vector4(MathF.Min(b.X, v.X), MathF.Min(b.Y, v.Y), MathF.Max(b.Z, v.X), MathF.Max(b.W, v.Y));
-                }
-                break;
-            case DrawKind.Text:
-                // the glyphs' advance is about half their size; a line reaches about a size above its baseline
-                var length = c.FontSize * 0.5f * (c.Text?.Length ?? 0);
-                b = new Vector4(c.P0.X, c.P0.Y - (c.FontSize * 0.3f), c.P0.X + length, c.P0.Y + c.FontSize);
-                break;
-            default:
-                b = new Vector4(
-                    MathF.Min(MathF.Min(c.P0.X, c.P1.X), MathF.Min(c.P2.X, c.P3.X)),
-                    MathF.Min(MathF.Min(c.P0.Y, c.P1.Y), MathF.Min(c.P2.Y, c.P3.Y)),
-                    MathF.Max(MathF.Max(c.P0.X, c.P1.X), MathF.Max(c.P2.X, c.P3.X)),
-                    MathF.Max(MathF.Max(c.P0.Y, c.P1.Y), MathF.Max(c.P2.Y, c.P3.Y)));
-                break;
-        }
-        b = Meet(b, screen);
-        if (c.Clip.Z >= 0f)
-        {
-            b = Meet(b, new Vector4(c.Clip.X, c.Clip.Y, c.Clip.X + c.Clip.Z, c.Clip.Y + c.Clip.W));
-        }
-        return MathF.Max(0f, b.Z - b.X) * MathF.Max(0f, b.W - b.Y);
-    }
-
-    // two bounds (left, bottom, right, top) met
-    static Vector4 Meet(Vector4 a, Vector4 b) => new(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y), MathF.Min(a.Z, b.Z), MathF.Min(a.W, b.W));
 
     // everything under the last opaque plain fill over the whole screen is painted over: it is not drawn at all
     void DropHidden(float width, float height, Vector2 offset)
