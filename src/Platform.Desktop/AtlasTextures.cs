@@ -8,17 +8,32 @@ namespace Parabola.Platform.Desktop;
 /// The atlases on the GPU. A screen atlas is held at the detail the window needs (<see cref="AtlasDetail"/>); when the
 /// window grows past it, the atlas is read again at more detail off the main thread and swapped in when ready, the
 /// old one drawing meanwhile. Sprites keep their atlas-pixel rectangles: texture coordinates divide by the atlas's
-/// full size, whatever size it is held at.
+/// full size, whatever size it is held at. An atlas the manifest keeps for later is read on a spare core when one of
+/// its sprites is first asked for, and waited for only if a frame draws from it before it is read.
 /// </summary>
 internal sealed class AtlasTextures : IDisposable
 {
     readonly string[] files;
     readonly float[] screenPpu;
+    readonly bool[] later;
     readonly Texture2D[] textures;
     readonly float[] fullWidth;
     readonly float[] fullHeight;
     // the most detail asked for so far: a read that failed is not tried again for the same window
     readonly float[] asked;
+    // the start's atlases, decoded and not yet on the GPU
+    Decoded[] decoded = [];
+    // reads of atlases kept for later, from their first ask until they are on the GPU (or failed)
+    readonly Task<Decoded>?[] laterReads;
+    readonly bool[] laterAsked;
+    // read and put up, or failed: not read again but for a larger window
+    readonly bool[] laterTaken;
+    readonly object gate = new();
+    // the start's own work comes first: what it asks for is read once its first frame is up
+    bool firstFrameUp;
+    // the window size a later atlas is read for
+    int readWidth;
+    int readHeight;
     Task<(int Index, Decoded Atlas)>? reading;
     int width;
     int height;
@@ -26,32 +41,154 @@ internal sealed class AtlasTextures : IDisposable
     /// <summary>An atlas decoded at a detail and not yet on the GPU, with the full size its sprites are measured in.</summary>
     public readonly record struct Decoded(Image Image, float FullWidth, float FullHeight, float Detail);
 
-    /// <summary>Uploads the decoded atlases (and frees their pictures) for a window of this size; main thread.</summary>
-    public AtlasTextures(string[] files, float[] screenPpu, Decoded[] decoded, int width, int height)
+    /// <summary>The manifest's atlases for a window of this size; nothing is read yet.</summary>
+    public AtlasTextures(string[] files, float[] screenPpu, bool[] later, int width, int height)
     {
         this.files = files;
         this.screenPpu = screenPpu;
-        textures = new Texture2D[decoded.Length];
-        fullWidth = new float[decoded.Length];
-        fullHeight = new float[decoded.Length];
-        asked = new float[decoded.Length];
-        for (var i = 0; i < decoded.Length; i++)
-        {
-            textures[i] = Upload(decoded[i].Image, files[i]);
-            (fullWidth[i], fullHeight[i], asked[i]) = (decoded[i].FullWidth, decoded[i].FullHeight, decoded[i].Detail);
-        }
-        this.width = width;
-        this.height = height;
+        this.later = later;
+        textures = new Texture2D[files.Length];
+        fullWidth = new float[files.Length];
+        fullHeight = new float[files.Length];
+        asked = new float[files.Length];
+        laterReads = new Task<Decoded>?[files.Length];
+        laterAsked = new bool[files.Length];
+        laterTaken = new bool[files.Length];
+        (this.width, this.height, readWidth, readHeight) = (width, height, width, height);
     }
 
     public int Count => textures.Length;
 
-    /// <summary>The texture of an atlas and the full size its sprites' rectangles are measured in.</summary>
+    /// <summary>Decodes the atlases the start draws from (all but those kept for later); off the main thread.</summary>
+    public void ReadStart()
+    {
+        var read = new Decoded[files.Length];
+        for (var i = 0; i < files.Length; i++)
+        {
+            if (!later[i])
+            {
+                read[i] = Read(files[i], screenPpu[i], width, height);
+            }
+        }
+        decoded = read;
+    }
+
+    /// <summary>Uploads the start's atlases (and frees their pictures); main thread, with the window open.</summary>
+    public void UploadStart()
+    {
+        for (var i = 0; i < decoded.Length; i++)
+        {
+            if (!later[i])
+            {
+                Take(i, decoded[i]);
+            }
+        }
+        decoded = [];
+    }
+
+    /// <summary>
+    /// An atlas's sprite was asked for: one kept for later starts reading on a spare core, at the detail the window
+    /// needs now, or once the first frame is up when asked for during the start; any thread, the others are already read.
+    /// </summary>
+    public void Ask(int index)
+    {
+        if ((uint)index >= (uint)later.Length || !later[index])
+        {
+            return;
+        }
+        lock (gate)
+        {
+            if (laterAsked[index])
+            {
+                return;
+            }
+            laterAsked[index] = true;
+            if (firstFrameUp)
+            {
+                StartRead(index);
+            }
+        }
+    }
+
+    /// <summary>The first frame is on the screen: the reads asked for during the start begin; main thread.</summary>
+    public void FirstFrameUp()
+    {
+        lock (gate)
+        {
+            firstFrameUp = true;
+            for (var i = 0; i < later.Length; i++)
+            {
+                if (laterAsked[i] && laterReads[i] is null && !laterTaken[i])
+                {
+                    StartRead(i);
+                }
+            }
+        }
+    }
+
+    // under the gate
+    void StartRead(int index)
+    {
+        var (file, ppu, w, h) = (files[index], screenPpu[index], readWidth, readHeight);
+        laterReads[index] = Task.Run(() => Read(file, ppu, w, h));
+    }
+
+    /// <summary>The texture of an atlas and the full size its sprites' rectangles are measured in; main thread.</summary>
     public Texture2D Get(int index, out float w, out float h)
     {
+        if (later[index] && !laterTaken[index])
+        {
+            // a frame draws from it before its read is done (or before anything asked for it): the frame waits
+            lock (gate)
+            {
+                laterAsked[index] = true;
+                if (laterReads[index] is null)
+                {
+                    StartRead(index);
+                }
+            }
+            TakeLater(index, wait: true);
+        }
         w = fullWidth[index];
         h = fullHeight[index];
         return textures[index];
+    }
+
+    /// <summary>Whether an atlas is on the GPU, without waiting for one kept for later.</summary>
+    public bool IsUp(int index) => textures[index].Id != 0;
+
+    // puts a later atlas's finished read on the GPU, waiting for it when asked to; main thread
+    void TakeLater(int index, bool wait)
+    {
+        Task<Decoded>? read;
+        lock (gate)
+        {
+            read = laterReads[index];
+            if (read is null || (!wait && !read.IsCompleted))
+            {
+                return;
+            }
+            laterReads[index] = null;
+        }
+        laterTaken[index] = true;
+        var waited = !read.IsCompleted;
+        try
+        {
+            var atlas = read.GetAwaiter().GetResult();
+            Take(index, atlas);
+            Log.Line(FormattableString.Invariant($"atlas {Path.GetFileName(files[index])} read when first asked for, held at {atlas.Detail:0.####} of its size{(waited ? "; a frame waited for it" : "")}"));
+        }
+        catch (Exception e)
+        {
+            // its sprites draw blank, as those of an atlas missing at start do
+            Log.Warning($"atlas could not be read: {files[index]}: {e.Message}");
+        }
+    }
+
+    void Take(int index, Decoded atlas)
+    {
+        textures[index] = Upload(atlas.Image, files[index]);
+        (fullWidth[index], fullHeight[index], asked[index]) = (atlas.FullWidth, atlas.FullHeight, atlas.Detail);
     }
 
     /// <summary>Decodes an atlas file at the detail a window needs; off the main thread.</summary>
@@ -98,6 +235,13 @@ internal sealed class AtlasTextures : IDisposable
     /// </summary>
     public bool Follow(int windowWidth, int windowHeight)
     {
+        for (var i = 0; i < later.Length; i++)
+        {
+            if (later[i] && !laterTaken[i])
+            {
+                TakeLater(i, wait: false);
+            }
+        }
         var swapped = false;
         if (reading is { IsCompleted: true } done)
         {
@@ -127,8 +271,17 @@ internal sealed class AtlasTextures : IDisposable
         }
         width = windowWidth;
         height = windowHeight;
+        lock (gate)
+        {
+            (readWidth, readHeight) = (windowWidth, windowHeight);
+        }
         for (var i = 0; i < textures.Length; i++)
         {
+            // one kept for later and not up yet is read for the window of its time
+            if (later[i] && (!laterTaken[i] || textures[i].Id == 0))
+            {
+                continue;
+            }
             var need = screenPpu[i] > 0f ? AtlasDetail.For(screenPpu[i], windowWidth, windowHeight) : 0f;
             if (need > asked[i])
             {
@@ -157,9 +310,27 @@ internal sealed class AtlasTextures : IDisposable
                 Log.Warning($"atlas could not be read again: {e.Message}");
             }
         }
+        foreach (var read in laterReads)
+        {
+            if (read is null)
+            {
+                continue;
+            }
+            try
+            {
+                Raylib.UnloadImage(read.GetAwaiter().GetResult().Image);
+            }
+            catch (Exception e)
+            {
+                Log.Warning($"atlas could not be read: {e.Message}");
+            }
+        }
         foreach (var t in textures)
         {
-            Raylib.UnloadTexture(t);
+            if (t.Id != 0)
+            {
+                Raylib.UnloadTexture(t);
+            }
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Parabola.Platform.Diagnostics;
 
 namespace Parabola.Platform.Desktop;
@@ -14,10 +15,14 @@ internal sealed class CpuWindow(int from)
     {
         if (from > 0 && frames == from)
         {
-            start = Process.GetCurrentProcess().TotalProcessorTime;
+            start = ProcessorTime();
             startFrame = frames;
         }
     }
+
+    // on its own: a run that measures nothing does not load the process library (half a MiB held for good)
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static TimeSpan ProcessorTime() => Process.GetCurrentProcess().TotalProcessorTime;
 
     /// <summary>Logs the CPU per frame since the starting frame, when it was reached and frames followed it.</summary>
     public void Report(int frames)
@@ -26,7 +31,7 @@ internal sealed class CpuWindow(int from)
         {
             return;
         }
-        var ms = (Process.GetCurrentProcess().TotalProcessorTime - start).TotalMilliseconds / (frames - startFrame);
+        var ms = (ProcessorTime() - start).TotalMilliseconds / (frames - startFrame);
         Log.Line(FormattableString.Invariant($"cpu {ms:F2} ms a frame over frames {startFrame} to {frames}"));
     }
 }

@@ -89,6 +89,8 @@ internal sealed class DesktopStart : IDisposable
                 StandardOutput = stdout,
             });
             store.Owner = e.Owner;
+            // an atlas kept for later is read from the moment a scene asks for one of its sprites
+            e.Resources.AtlasAsked += preparing.Ask;
             register(e);
             // the first scene makes bodies: the warm-up's world is done with the library's shared state by then
             WarmedUp(physics);
@@ -181,6 +183,7 @@ internal sealed class DesktopStart : IDisposable
                     Log.Line($"first frame drawn after {clock.ElapsedMilliseconds} ms");
                     // the second frame paints over the corner pixel
                     this.shaders!.WarmUpCopy();
+                    atlases.FirstFrameUp();
                     audioReady = OpenAudio(audio);
                 }
                 cpu.Frame(loop.Frames);

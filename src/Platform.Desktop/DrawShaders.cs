@@ -109,7 +109,11 @@ internal sealed unsafe class DrawShaders : IDisposable
         Use(DrawFill.Textured);
         for (var i = 0; i < atlases.Count; i++)
         {
-            Dot(atlases.Get(i, out _, out _).Id);
+            // one kept for later is not waited for
+            if (atlases.IsUp(i))
+            {
+                Dot(atlases.Get(i, out _, out _).Id);
+            }
         }
         Raylib.DrawTextPro(font, "A", Vector2.Zero, Vector2.Zero, 0f, 4f, 0f, Color.White);
         Use(DrawFill.Outlined);

@@ -14,17 +14,13 @@ internal sealed unsafe class PreparedAssets
     // empty pixels round every glyph: the filtered edges of a drawn glyph never reach its neighbour
     const int GlyphPadding = 2;
 
-    AtlasTextures.Decoded[] atlases = [];
-    float[] screenPpu = [];
+    readonly TaskCompletionSource<AtlasTextures> atlases = new(TaskCreationOptions.RunContinuationsAsynchronously);
     int windowWidth;
     int windowHeight;
     GlyphInfo* glyphs;
     Rectangle* recs;
     Image fontImage;
     int glyphCount;
-
-    /// <summary>Atlas files in the order the sprite manifest names them.</summary>
-    public string[] AtlasFiles { get; private set; } = [];
 
     /// <summary>The text measurer of the font once its glyphs are read, before the atlases are.</summary>
     public Task<ITextMeasurer> Measurer => measurer.Task;
@@ -56,14 +52,37 @@ internal sealed unsafe class PreparedAssets
 
     void LoadAtlases(string assets)
     {
-        // a missing manifest is reported by the resource store when the first sprite is asked for
-        var manifest = File.Exists(SpriteManifest.FileIn(assets)) ? SpriteManifest.Read(assets) : null;
-        AtlasFiles = manifest?.Atlases.ToArray() ?? [];
-        screenPpu = manifest?.ScreenPpu.ToArray() ?? [];
-        atlases = new AtlasTextures.Decoded[AtlasFiles.Length];
-        for (var i = 0; i < atlases.Length; i++)
+        AtlasTextures textures;
+        try
         {
-            atlases[i] = AtlasTextures.Read(AtlasFiles[i], screenPpu[i], windowWidth, windowHeight);
+            // a missing manifest is reported by the resource store when the first sprite is asked for
+            var manifest = File.Exists(SpriteManifest.FileIn(assets)) ? SpriteManifest.Read(assets) : null;
+            textures = new AtlasTextures(manifest?.Atlases.ToArray() ?? [], manifest?.ScreenPpu.ToArray() ?? [],
+                manifest?.Later.ToArray() ?? [], windowWidth, windowHeight);
+        }
+        catch (Exception e)
+        {
+            atlases.SetException(e);
+            throw;
+        }
+        // from here an ask for an atlas kept for later starts its read
+        atlases.SetResult(textures);
+        textures.ReadStart();
+    }
+
+    /// <summary>
+    /// A sprite of an atlas was asked for (the resource store says so the first time): one kept for later starts
+    /// reading now; any thread, and in the start even before the manifest is read here.
+    /// </summary>
+    public void Ask(int index)
+    {
+        try
+        {
+            atlases.Task.GetAwaiter().GetResult().Ask(index);
+        }
+        catch (Exception)
+        {
+            // the start reports what failed; a frame that draws from it then finds it blank
         }
     }
 
@@ -119,8 +138,8 @@ internal sealed unsafe class PreparedAssets
     /// <summary>Uploads the atlases; main thread, with the window open.</summary>
     public AtlasTextures CreateTextures()
     {
-        var uploaded = new AtlasTextures(AtlasFiles, screenPpu, atlases, windowWidth, windowHeight);
-        atlases = [];
+        var uploaded = atlases.Task.GetAwaiter().GetResult();
+        uploaded.UploadStart();
         return uploaded;
     }
 

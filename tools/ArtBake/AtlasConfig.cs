@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Parabola.Tools.ArtBake;
 
 /// <summary>Per-folder bake settings read from the folder's atlas.json.</summary>
-internal sealed record AtlasConfig(float Scale, float Ppu, bool Screen = false)
+internal sealed record AtlasConfig(float Scale, float Ppu, bool Screen = false, bool Later = false)
 {
     public const string FileName = "atlas.json";
 
@@ -23,6 +23,8 @@ internal sealed record AtlasConfig(float Scale, float Ppu, bool Screen = false)
         }
         // a screen atlas holds interface pictures in reference pixels: a small window loads it at a fraction of its size
         var screen = root.TryGetProperty("screen", out var s) && s.ValueKind == JsonValueKind.True;
-        return new AtlasConfig(scale, ppu, screen);
+        // a later atlas is read when the game first asks for one of its pictures, not at start
+        var later = root.TryGetProperty("later", out var l) && l.ValueKind == JsonValueKind.True;
+        return new AtlasConfig(scale, ppu, screen, later);
     }
 }

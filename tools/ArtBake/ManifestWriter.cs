@@ -24,15 +24,22 @@ internal static class ManifestWriter
             text.Append(i + 1 < ordered.Length ? ",\n" : "\n");
         }
         text.Append("  ]");
-        var screen = ordered.Where(s => s.Source.Config.Screen).Select(s => s.Source.Atlas).Distinct().Order(StringComparer.Ordinal).ToArray();
-        if (screen.Length > 0)
-        {
-            text.Append(",\n  \"screen\": [");
-            text.Append(string.Join(", ", screen.Select(a => $"\"{a}\"")));
-            text.Append(']');
-        }
+        List(text, "screen", ordered.Where(s => s.Source.Config.Screen));
+        List(text, "later", ordered.Where(s => s.Source.Config.Later));
         text.Append("\n}\n");
         return text.ToString();
+    }
+
+    // the atlases of these sprites, by name, when there are any
+    private static void List(StringBuilder text, string key, IEnumerable<BakedSprite> sprites)
+    {
+        var names = sprites.Select(s => s.Source.Atlas).Distinct().Order(StringComparer.Ordinal).ToArray();
+        if (names.Length > 0)
+        {
+            text.Append(CultureInfo.InvariantCulture, $",\n  \"{key}\": [");
+            text.Append(string.Join(", ", names.Select(a => $"\"{a}\"")));
+            text.Append(']');
+        }
     }
 
     private static string Number(float value) => Math.Round(value, 4).ToString("0.####", CultureInfo.InvariantCulture);

@@ -14,6 +14,7 @@ public sealed partial class ResourceStore(string assetRoot)
     readonly Dictionary<string, string> texts = new();
     readonly List<string> atlases = new();
     readonly List<AudioClip> clipList = new();
+    bool[] atlasAsked = [];
     bool spritesLoaded;
     bool clipsLoaded;
 
@@ -29,6 +30,12 @@ public sealed partial class ResourceStore(string assetRoot)
             return atlases;
         }
     }
+
+    /// <summary>
+    /// Raised on the asking thread the first time a sprite of an atlas is handed out, with the atlas's index: the window
+    /// backend reads an atlas kept for later then, while the scene that asked is still being made.
+    /// </summary>
+    public event Action<int>? AtlasAsked;
 
     /// <summary>Every clip in the manifest, for the window backend to load.</summary>
     public IReadOnlyList<AudioClip> Clips
@@ -66,8 +73,23 @@ public sealed partial class ResourceStore(string assetRoot)
             return o;
         }
         LoadSprites();
-        return sprites.TryGetValue(name, out var s) ? s : throw new ResourceNotFoundException(name);
+        if (!sprites.TryGetValue(name, out var s))
+        {
+            throw new ResourceNotFoundException(name);
+        }
+        if (s.Texture < atlasAsked.Length && !atlasAsked[s.Texture])
+        {
+            atlasAsked[s.Texture] = true;
+            AtlasAsked?.Invoke(s.Texture);
+        }
+        return s;
     }
+
+    /// <summary>
+    /// Says that this sprite's atlas is drawn from soon (a loading bar's next screen): one kept for later starts reading
+    /// now instead of when the next screen is made; throws naming the sprite when the manifest has none.
+    /// </summary>
+    public void ReadAhead(string name) => _ = Sprite(name);
 
     /// <summary>The manifest's own sprite of that name, or null (a bundle's picture is sized after it).</summary>
     public Sprite? ManifestSprite(string name)
@@ -137,6 +159,7 @@ public sealed partial class ResourceStore(string assetRoot)
         spritesLoaded = true;
         var manifest = SpriteManifest.Read(AssetRoot);
         atlases.AddRange(manifest.Atlases);
+        atlasAsked = new bool[atlases.Count];
         foreach (var sprite in manifest.Sprites)
         {
             sprites[sprite.Name] = sprite;

@@ -8,11 +8,12 @@ namespace Parabola.Platform.Resources;
 /// <remarks>The one reader of the file, for the resource store and the window backend alike, so they cannot disagree on an atlas index.</remarks>
 public sealed class SpriteManifest
 {
-    SpriteManifest(IReadOnlyList<string> atlases, IReadOnlyList<Sprite> sprites, IReadOnlyList<float> screenPpu)
+    SpriteManifest(IReadOnlyList<string> atlases, IReadOnlyList<Sprite> sprites, IReadOnlyList<float> screenPpu, IReadOnlyList<bool> later)
     {
         Atlases = atlases;
         Sprites = sprites;
         ScreenPpu = screenPpu;
+        Later = later;
     }
 
     /// <summary>Full paths of the atlas images, in the order the sprites' atlas indexes count.</summary>
@@ -26,6 +27,12 @@ public sealed class SpriteManifest
     /// pixels) the atlas pixels per reference pixel of its sprites, which <see cref="AtlasDetail"/> reads; 0 for the others.
     /// </summary>
     public IReadOnlyList<float> ScreenPpu { get; }
+
+    /// <summary>
+    /// Per atlas, in index order: whether it is read only when one of its sprites is first asked for (the manifest's "later"
+    /// list: the shell's own pictures, which a battle started on its own never draws), instead of at start.
+    /// </summary>
+    public IReadOnlyList<bool> Later { get; }
 
     /// <summary>Where the manifest lies under an asset folder.</summary>
     public static string FileIn(string assetRoot) => Path.Combine(assetRoot, "sprites", "sprites.json");
@@ -61,25 +68,39 @@ public sealed class SpriteManifest
                 e.GetProperty("w").GetSingle(), e.GetProperty("h").GetSingle(), e.GetProperty("ppu").GetSingle(), pivot, border));
         }
         var screenPpu = new float[atlases.Count];
-        if (doc.RootElement.TryGetProperty("screen", out var screen) && screen.ValueKind == JsonValueKind.Array)
+        foreach (var index in Listed(doc.RootElement, "screen", atlases, assetRoot))
         {
-            foreach (var name in screen.EnumerateArray())
+            foreach (var sprite in sprites)
             {
-                var index = name.ValueKind == JsonValueKind.String ? atlases.IndexOf(Path.Combine(assetRoot, "sprites", name.GetString() ?? "")) : -1;
-                if (index < 0)
+                if (sprite.Texture == index)
                 {
-                    continue;
-                }
-                foreach (var sprite in sprites)
-                {
-                    if (sprite.Texture == index)
-                    {
-                        screenPpu[index] = MathF.Max(screenPpu[index], sprite.PixelsPerUnit);
-                    }
+                    screenPpu[index] = MathF.Max(screenPpu[index], sprite.PixelsPerUnit);
                 }
             }
         }
-        return new SpriteManifest(atlases, sprites, screenPpu);
+        var later = new bool[atlases.Count];
+        foreach (var index in Listed(doc.RootElement, "later", atlases, assetRoot))
+        {
+            later[index] = true;
+        }
+        return new SpriteManifest(atlases, sprites, screenPpu, later);
+    }
+
+    // the indexes of the atlases a list of atlas names gives; names of no sprite's atlas are passed over
+    static IEnumerable<int> Listed(JsonElement root, string key, List<string> atlases, string assetRoot)
+    {
+        if (!root.TryGetProperty(key, out var list) || list.ValueKind != JsonValueKind.Array)
+        {
+            yield break;
+        }
+        foreach (var name in list.EnumerateArray())
+        {
+            var index = name.ValueKind == JsonValueKind.String ? atlases.IndexOf(Path.Combine(assetRoot, "sprites", name.GetString() ?? "")) : -1;
+            if (index >= 0)
+            {
+                yield return index;
+            }
+        }
     }
 
     static Vector2 ReadVector(JsonElement e, string name, Vector2 fallback)

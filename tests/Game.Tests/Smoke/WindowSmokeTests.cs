@@ -62,5 +62,23 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Contains("first frame drawn", File.ReadAllText(Path.Combine(data, "parabola.log")), StringComparison.Ordinal);
     }
 
+    [WindowFact]
+    public async Task TheShellsPicturesAreReadForTheShellAndNotForABattleStartedOnItsOwn()
+    {
+        var battle = Path.Combine(dir, "battle");
+        var shell = Path.Combine(dir, "shell");
+
+        var fought = await GameProcess.Run(["--battle", "computer", "--frames", "30", "--data-dir", battle], TimeSpan.FromSeconds(120));
+        var started = await GameProcess.Run(["--frames", "30", "--data-dir", shell], TimeSpan.FromSeconds(120));
+
+        Assert.True(fought.ExitCode == 0, $"exit code {fought.ExitCode}\n{fought.Stdout}{fought.Stderr}");
+        Assert.True(started.ExitCode == 0, $"exit code {started.ExitCode}\n{started.Stdout}{started.Stderr}");
+        Assert.DoesNotContain("shell.png", File.ReadAllText(Path.Combine(battle, "parabola.log")), StringComparison.Ordinal);
+        // the start's loading bar has it read before the menu opens: no frame waits for it
+        var log = File.ReadAllText(Path.Combine(shell, "parabola.log"));
+        Assert.Contains("atlas shell.png read when first asked for", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("a frame waited for it", log, StringComparison.Ordinal);
+    }
+
     public void Dispose() => Directory.Delete(dir, recursive: true);
 }

@@ -36,7 +36,7 @@ public class AtlasDetailTests
     }
 
     [Fact]
-    public void TheManifestNamesItsScreenAtlasesWithTheirSpritesScale()
+    public void TheManifestNamesItsScreenAtlasesWithTheirSpritesScaleAndThoseKeptForLater()
     {
         var root = Directory.CreateTempSubdirectory().FullName;
         try
@@ -46,13 +46,15 @@ public class AtlasDetailTests
                 { "sprites": [
                   { "name": "cloud", "atlas": "world.png", "x": 0, "y": 0, "w": 8, "h": 8, "ppu": 64 },
                   { "name": "coin", "atlas": "ui.png", "x": 0, "y": 0, "w": 8, "h": 8, "ppu": 2 }
-                ], "screen": ["ui.png", "gone.png", 3] }
+                ], "screen": ["ui.png", "gone.png", 3], "later": ["ui.png", "gone.png", null] }
                 """);
             var manifest = SpriteManifest.Read(root);
             Assert.Equal([0f, 2f], manifest.ScreenPpu);
+            Assert.Equal([false, true], manifest.Later);
 
             File.WriteAllText(SpriteManifest.FileIn(root), """{ "sprites": [ { "name": "coin", "atlas": "ui.png", "x": 0, "y": 0, "w": 8, "h": 8, "ppu": 2 } ] }""");
             Assert.Equal([0f], SpriteManifest.Read(root).ScreenPpu);
+            Assert.Equal([false], SpriteManifest.Read(root).Later);
         }
         finally
         {
@@ -61,12 +63,12 @@ public class AtlasDetailTests
     }
 
     [Fact]
-    public void TheShippedInterfaceAtlasIsAScreenAtlasAndTheWorldIsNot()
+    public void TheShippedInterfaceAtlasesAreScreenAtlasesAndOnlyTheShellsIsKeptForLater()
     {
         var manifest = SpriteManifest.Read(Path.Combine(AppContext.BaseDirectory, "assets"));
-        var ui = manifest.Atlases.ToList().FindIndex(a => a.EndsWith("ui.png", StringComparison.Ordinal));
-        var world = manifest.Atlases.ToList().FindIndex(a => a.EndsWith("world.png", StringComparison.Ordinal));
-        Assert.Equal(2f, manifest.ScreenPpu[ui]);
-        Assert.Equal(0f, manifest.ScreenPpu[world]);
+        int Index(string file) => manifest.Atlases.ToList().FindIndex(a => a.EndsWith(file, StringComparison.Ordinal));
+        var (ui, shell, world) = (Index("ui.png"), Index("shell.png"), Index("world.png"));
+        Assert.Equal((2f, 2f, 0f), (manifest.ScreenPpu[ui], manifest.ScreenPpu[shell], manifest.ScreenPpu[world]));
+        Assert.Equal((false, true, false), (manifest.Later[ui], manifest.Later[shell], manifest.Later[world]));
     }
 }

@@ -49,4 +49,24 @@ public class ResourceStoreTests
         Assert.True(store.LoadClip("shot").Length > 0f);
         Assert.True(store.Sprite("bar_fill").Width > 0f);
     }
+
+    [Fact]
+    public void AnAtlasIsSaidToBeAskedForOnceWhenItsFirstSpriteIsHandedOut()
+    {
+        using var host = new TestHost();
+        var store = host.Engine.Resources;
+        var asked = new List<string>();
+        store.AtlasAsked += i => asked.Add(Path.GetFileName(store.Atlases[i]));
+
+        // looking a sprite up or sizing after it draws nothing
+        Assert.True(store.HasSprite("lottery_wheel"));
+        Assert.NotNull(store.ManifestSprite("lottery_wheel"));
+        store.Sprite("bar_fill");
+        store.Sprite("bar_frame");
+        store.Sprite("cloud1");
+        store.Sprite("bar_fill");
+        store.Sprite("lottery_wheel");
+
+        Assert.Equal(["ui.png", "world.png", "shell.png"], asked);
+    }
 }

@@ -10,6 +10,9 @@ public sealed class StartPanel : BasePanel
 {
     public const string GameScene = "Game";
 
+    // one of the main menu's own pictures: their atlas is read while the bar fills, not when the menu opens
+    const string MenuPicture = "icon_calendar";
+
     public Slider slider = null!;
     public Image bgImg = null!;
     public Sprite[] sprites = [];
@@ -23,6 +26,7 @@ public sealed class StartPanel : BasePanel
             bgImg.Sprite = sprites[Rng.Range(0, sprites.Length)];
         }
         AdShow.AdLoad();
+        Engine.Resources.ReadAhead(MenuPicture);
         StartCoroutine(LoadPanel.Bar(slider, speed, GoMain));
     }
 
