@@ -74,6 +74,26 @@ public class WayHomeTests
         Assert.Same(main.playBtn, host.Engine.Focus.Focused);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ABattleStartedOnItsOwnHasTheMenusPicturesReadWhenItsResultShowsAndNotBefore(bool won)
+    {
+        using var host = ShellHost.Battle(ShellHost.Ledger(coins: 30));
+        var resources = host.Engine.Resources;
+        var asked = new List<string>();
+        resources.AtlasAsked += i => asked.Add(Path.GetFileName(resources.Atlases[i]));
+
+        host.RunFor(1f);
+        Assert.Empty(asked);
+        var c = GameController.Instance;
+        (won ? c.player2 : c.player1).HitMe(1000f);
+        host.RunFor(2.2f);
+
+        Assert.NotNull(won ? ShellHost.UI.GetPanel<WinPanel>() : ShellHost.UI.GetPanel<LostPanel>());
+        Assert.Equal(["shell.png"], asked);
+    }
+
     [Fact]
     public void FromTheMenuReachedByLeavingABattleTheNextBattleStartsThroughTheTankShop()
     {

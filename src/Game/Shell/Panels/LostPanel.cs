@@ -28,6 +28,8 @@ public sealed class LostPanel : BasePanel
     {
         base.ShowPanel();
         BKMusic.Instance?.PlaySound("Sounds/Lost");
+        // every way on from here can lead to the menu: a battle started on its own has not read its pictures
+        MainPanel.ReadAhead(Engine);
         AdShow.AdLost();
     }
 

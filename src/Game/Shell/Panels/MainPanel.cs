@@ -13,6 +13,9 @@ public sealed class MainPanel : BasePanel
 {
     public const string FirstRunKey = "FirstQuillmereValue";
 
+    // one of the menu's own pictures, which the shell's atlas holds
+    const string OwnPicture = "icon_calendar";
+
     public Label diamond = null!;
     public Label coins = null!;
     public Label brawns = null!;
@@ -38,6 +41,9 @@ public sealed class MainPanel : BasePanel
 
     // "m:s" for every minute and second the timer can show, made once so that the timer makes no text per frame
     static readonly string[] timerTexts = new string[3600];
+
+    /// <summary>The menu's pictures are read now, on a spare core, by a screen that leads to the menu (the start's bar, a battle's result).</summary>
+    public static void ReadAhead(Platform.Engine engine) => engine.Resources.ReadAhead(OwnPicture);
 
     public override void Init()
     {

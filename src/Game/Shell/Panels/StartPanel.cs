@@ -10,9 +10,6 @@ public sealed class StartPanel : BasePanel
 {
     public const string GameScene = "Game";
 
-    // one of the main menu's own pictures: their atlas is read while the bar fills, not when the menu opens
-    const string MenuPicture = "icon_calendar";
-
     public Slider slider = null!;
     public Image bgImg = null!;
     public Sprite[] sprites = [];
@@ -26,7 +23,8 @@ public sealed class StartPanel : BasePanel
             bgImg.Sprite = sprites[Rng.Range(0, sprites.Length)];
         }
         AdShow.AdLoad();
-        Engine.Resources.ReadAhead(MenuPicture);
+        // the menu's pictures are read while the bar fills, not when the menu opens
+        MainPanel.ReadAhead(Engine);
         StartCoroutine(LoadPanel.Bar(slider, speed, GoMain));
     }
 

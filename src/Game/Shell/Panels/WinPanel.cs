@@ -30,6 +30,8 @@ public sealed class WinPanel : BasePanel
     {
         base.ShowPanel();
         BKMusic.Instance?.PlaySound("Sounds/Win");
+        // every way on from here can lead to the menu: a battle started on its own has not read its pictures
+        MainPanel.ReadAhead(Engine);
         AdShow.AdWin();
     }
 
