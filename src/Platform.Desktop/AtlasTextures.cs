@@ -176,6 +176,11 @@ internal sealed class AtlasTextures : IDisposable
         {
             var atlas = read.GetAwaiter().GetResult();
             Take(index, atlas);
+            if (textures[index].Id == 0)
+            {
+                // the upload said why
+                return;
+            }
             Log.Line(FormattableString.Invariant($"atlas {Path.GetFileName(files[index])} read when first asked for, held at {atlas.Detail:0.####} of its size{(waited ? "; a frame waited for it" : "")}"));
         }
         catch (Exception e)

@@ -28,6 +28,7 @@ internal sealed class DesktopStart : IDisposable
     readonly int height;
     bool profiling;
     Task prepared = Task.CompletedTask;
+    Task<Image?> icon = Task.FromResult<Image?>(null);
     Task<Engine>? started;
     DeferredPreferences? preferences;
     WindowPlacement? placement;
@@ -65,6 +66,7 @@ internal sealed class DesktopStart : IDisposable
     public void PrepareOffTheMainThread(Action<Engine> register)
     {
         prepared = Task.Run(() => preparing.Load(assets, width, height));
+        icon = Task.Run(() => WindowPlacement.ReadIcon(assets));
         // the physics solver is compiled on a spare core too, while the engine is made: the first real step comes on the main thread
         var physics = Task.Run(PhysicsWarmUp.Run);
         // opening the store loads SQLite, the longest step: the engine is made meanwhile and waits only when it reads
@@ -109,7 +111,7 @@ internal sealed class DesktopStart : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (kept is null ? 0 : ConfigFlags.HiddenWindow));
         Raylib.InitWindow(width, height, "Parabola");
         Raylib.SetExitKey(KeyboardKey.Null);
-        placement = WindowPlacement.Restore(kept, options.SizeGiven, assets);
+        placement = WindowPlacement.Restore(kept, options.SizeGiven, icon.GetAwaiter().GetResult());
         // no frame limit of raylib's: the window's picture keeps the pace
     }
 

@@ -16,11 +16,35 @@ internal sealed class WindowPlacement
     /// <summary>The window's last size and place out of full screen, and whether it is in full screen.</summary>
     public WindowSettings Current => current;
 
+    /// <summary>Reads the window's icon, off the main thread while the window opens; null when it is missing or unreadable (said in the log).</summary>
+    public static Image? ReadIcon(string assets)
+    {
+        var file = Path.Combine(assets, iconFile);
+        if (!File.Exists(file))
+        {
+            Log.Warning($"the window's icon is missing: {file}");
+            return null;
+        }
+        var image = Raylib.LoadImage(file);
+        if (!Raylib.IsImageValid(image))
+        {
+            Log.Warning($"the window's icon could not be read: {file}");
+            return null;
+        }
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        return image;
+    }
+
     /// <summary>Sets the least size, the icon and the kept place of a window just opened (hidden when a place is kept, shown here).</summary>
-    public static WindowPlacement Restore(WindowSettings? kept, bool sizeGiven, string assets)
+    public static WindowPlacement Restore(WindowSettings? kept, bool sizeGiven, Image? icon)
     {
         Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
-        SetIcon(Path.Combine(assets, iconFile));
+        if (icon is { } image)
+        {
+            // the window takes a copy
+            Raylib.SetWindowIcon(image);
+            Raylib.UnloadImage(image);
+        }
         var pos = Raylib.GetWindowPosition();
         var opened = new WindowSettings(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)pos.X, (int)pos.Y, false);
         if (kept is null)
@@ -91,24 +115,5 @@ internal sealed class WindowPlacement
             }
         }
         return screens;
-    }
-
-    static void SetIcon(string file)
-    {
-        if (!File.Exists(file))
-        {
-            Log.Warning($"the window's icon is missing: {file}");
-            return;
-        }
-        var image = Raylib.LoadImage(file);
-        if (!Raylib.IsImageValid(image))
-        {
-            Log.Warning($"the window's icon could not be read: {file}");
-            return;
-        }
-        // the window takes a copy
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        Raylib.SetWindowIcon(image);
-        Raylib.UnloadImage(image);
     }
 }
