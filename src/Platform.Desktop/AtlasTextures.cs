@@ -23,11 +23,9 @@ internal sealed class AtlasTextures : IDisposable
     readonly float[] asked;
     // the start's atlases, decoded and not yet on the GPU
     Decoded[] decoded = [];
-    // reads of atlases kept for later, from their first ask until they are on the GPU (or failed)
+    // where each atlas kept for later stands (the start's own are done from the start), and its read while it runs
+    readonly LaterStage[] stages;
     readonly Task<Decoded>?[] laterReads;
-    readonly bool[] laterAsked;
-    // read and put up, or failed: not read again but for a larger window
-    readonly bool[] laterTaken;
     readonly object gate = new();
     // the start's own work comes first: what it asks for is read once its first frame is up
     bool firstFrameUp;
@@ -37,6 +35,17 @@ internal sealed class AtlasTextures : IDisposable
     Task<(int Index, Decoded Atlas)>? reading;
     int width;
     int height;
+
+    enum LaterStage : byte
+    {
+        // nothing has asked for it
+        Unasked,
+        // asked for during the start: read once the first frame is up
+        Asked,
+        Reading,
+        // on the GPU, or failed: not read again but for a larger window
+        Done,
+    }
 
     /// <summary>An atlas decoded at a detail and not yet on the GPU, with the full size its sprites are measured in.</summary>
     public readonly record struct Decoded(Image Image, float FullWidth, float FullHeight, float Detail);
@@ -52,8 +61,7 @@ internal sealed class AtlasTextures : IDisposable
         fullHeight = new float[files.Length];
         asked = new float[files.Length];
         laterReads = new Task<Decoded>?[files.Length];
-        laterAsked = new bool[files.Length];
-        laterTaken = new bool[files.Length];
+        stages = later.Select(l => l ? LaterStage.Unasked : LaterStage.Done).ToArray();
         (this.width, this.height, readWidth, readHeight) = (width, height, width, height);
     }
 
@@ -98,11 +106,11 @@ internal sealed class AtlasTextures : IDisposable
         }
         lock (gate)
         {
-            if (laterAsked[index])
+            if (stages[index] != LaterStage.Unasked)
             {
                 return;
             }
-            laterAsked[index] = true;
+            stages[index] = LaterStage.Asked;
             if (firstFrameUp)
             {
                 StartRead(index);
@@ -116,9 +124,9 @@ internal sealed class AtlasTextures : IDisposable
         lock (gate)
         {
             firstFrameUp = true;
-            for (var i = 0; i < later.Length; i++)
+            for (var i = 0; i < stages.Length; i++)
             {
-                if (laterAsked[i] && laterReads[i] is null && !laterTaken[i])
+                if (stages[i] == LaterStage.Asked)
                 {
                     StartRead(i);
                 }
@@ -131,18 +139,19 @@ internal sealed class AtlasTextures : IDisposable
     {
         var (file, ppu, w, h) = (files[index], screenPpu[index], readWidth, readHeight);
         laterReads[index] = Task.Run(() => Read(file, ppu, w, h));
+        stages[index] = LaterStage.Reading;
     }
 
     /// <summary>The texture of an atlas and the full size its sprites' rectangles are measured in; main thread.</summary>
     public Texture2D Get(int index, out float w, out float h)
     {
-        if (later[index] && !laterTaken[index])
+        // only the main thread makes an atlas done
+        if (stages[index] != LaterStage.Done)
         {
             // a frame draws from it before its read is done (or before anything asked for it): the frame waits
             lock (gate)
             {
-                laterAsked[index] = true;
-                if (laterReads[index] is null)
+                if (stages[index] != LaterStage.Reading)
                 {
                     StartRead(index);
                 }
@@ -169,8 +178,8 @@ internal sealed class AtlasTextures : IDisposable
                 return;
             }
             laterReads[index] = null;
+            stages[index] = LaterStage.Done;
         }
-        laterTaken[index] = true;
         var waited = !read.IsCompleted;
         try
         {
@@ -240,9 +249,9 @@ internal sealed class AtlasTextures : IDisposable
     /// </summary>
     public bool Follow(int windowWidth, int windowHeight)
     {
-        for (var i = 0; i < later.Length; i++)
+        for (var i = 0; i < stages.Length; i++)
         {
-            if (later[i] && !laterTaken[i])
+            if (stages[i] != LaterStage.Done)
             {
                 TakeLater(i, wait: false);
             }
@@ -283,7 +292,7 @@ internal sealed class AtlasTextures : IDisposable
         for (var i = 0; i < textures.Length; i++)
         {
             // one kept for later and not up yet is read for the window of its time
-            if (later[i] && (!laterTaken[i] || textures[i].Id == 0))
+            if (later[i] && (stages[i] != LaterStage.Done || textures[i].Id == 0))
             {
                 continue;
             }
