@@ -112,12 +112,9 @@ public class FrameAllocationTests
         // a player's frames: the draw list is built on every one, warm-up included
         host.DrawsFrames = true;
         var input = host.Engine.Input;
-        var before = 0L;
-        // the wheels keep meeting new edges of the ground; the second round is measured
-        for (var round = 0; round < 2; round++)
+        void DriveThereAndBack()
         {
             Battles.Controller.player1.fuelAmount = 100f;
-            before = GC.GetAllocatedBytesForCurrentThread();
             input.KeyDown(Platform.Input.Key.D);
             host.RunFrames(120);
             input.KeyUp(Platform.Input.Key.D);
@@ -125,8 +122,19 @@ public class FrameAllocationTests
             host.RunFrames(120);
             input.KeyUp(Platform.Input.Key.A);
         }
+        // the wheels keep meeting new edges of the ground; the rounds after the first are measured
+        DriveThereAndBack();
+        // garbage made by the driving shows in every round; a one-off allocation on the thread shows in one
+        // (seen once on a loaded machine: 8 KiB more in a single round), so the least of three rounds is what counts
+        var rounds = new long[3];
+        for (var round = 0; round < rounds.Length; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            DriveThereAndBack();
+            rounds[round] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
         // what is left is the physics library's own contact objects as the wheels meet new edges (about 1 byte a frame);
         // before, every touch that began made a contact report and copied an invocation list (about 70 bytes a frame)
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1024);
+        Assert.True(rounds.Min() <= 1024, $"bytes allocated in each round: {string.Join(", ", rounds)}");
     }
 }

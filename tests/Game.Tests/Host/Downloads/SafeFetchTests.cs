@@ -27,8 +27,9 @@ public sealed class SafeFetchTests : IDisposable
         server.Unsized("/big-unsized", 6 * 1024 * 1024);
         server.Lying("/liar", 5000, png);
         server.Trickle("/slow");
-        server.Paced("/steady", 6, 1000, 200);
-        server.Paced("/endless", 20, 100, 150);
+        // short pauses between the pieces: a loaded machine stretching one still stays far within the 0.6 s of silence allowed
+        server.Paced("/steady", 12, 500, 100);
+        server.Paced("/endless", 60, 100, 50);
         server.Status("/gone", 404);
         File.WriteAllBytes(Path.Combine(folder, "inside.png"), png);
     }
