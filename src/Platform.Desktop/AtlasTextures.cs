@@ -251,7 +251,8 @@ internal sealed class AtlasTextures : IDisposable
     {
         for (var i = 0; i < stages.Length; i++)
         {
-            if (stages[i] != LaterStage.Done)
+            // only a read under way can have finished: an atlas nothing asked for costs no lock a frame
+            if (stages[i] == LaterStage.Reading)
             {
                 TakeLater(i, wait: false);
             }
